@@ -1,0 +1,10 @@
+namespace DiscDuel;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        Console.WriteLine("Disc Duel");
+        return 0;
+    }
+}

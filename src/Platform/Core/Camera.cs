@@ -1,0 +1,103 @@
+namespace Platform;
+
+/// <summary>
+/// A perspective camera. Its view and projection matrices are the ones the renderer draws with, so a point
+/// projected here lands on the pixel where it is drawn and picking works headless exactly as on screen.
+/// Camera space: x right, y up, z forward (the object's forward); clip space as OpenGL (NDC z from -1 to 1).
+/// </summary>
+public sealed class Camera : Component
+{
+    private static readonly List<Camera> All = new();
+
+    public float fieldOfView = 60f;
+    public float nearClip = 0.1f;
+    public float farClip = 200f;
+    public Rgba backgroundColor = new(0.1f, 0.12f, 0.16f);
+
+    /// <summary>A passing offset (camera shake, haptic nudge) added to the position for drawing and picking.</summary>
+    public Vec3 ShakeOffset { get; set; }
+
+    /// <summary>The camera on an object tagged "MainCamera", else the first enabled camera.</summary>
+    public static Camera? Main
+    {
+        get
+        {
+            Camera? first = null;
+            foreach (var c in All)
+            {
+                if (!c.IsActiveAndEnabled) continue;
+                if (c.Owner.Tag == "MainCamera") return c;
+                first ??= c;
+            }
+            return first;
+        }
+    }
+
+    protected override void OnEnable() => All.Add(this);
+    protected override void OnDisable() => All.Remove(this);
+    internal static void ResetAll() => All.Clear();
+
+    public Vec3 EyePosition => Owner.Position + ShakeOffset;
+
+    public Matrix4x4 ViewMatrix
+    {
+        get
+        {
+            // world -> camera: undo the camera's rotation and position
+            var rotation = Quaternion.Inverse(Owner.Rotation);
+            return Matrix4x4.CreateTranslation(-EyePosition) * Matrix4x4.CreateFromQuaternion(rotation);
+        }
+    }
+
+    public Matrix4x4 ProjectionMatrix => Perspective(fieldOfView, Screen.Aspect, nearClip, farClip);
+
+    /// <summary>Camera space (z forward) to OpenGL clip space, for row vectors.</summary>
+    public static Matrix4x4 Perspective(float fovYDegrees, float aspect, float near, float far)
+    {
+        float f = 1f / MathF.Tan(fovYDegrees * MathF.PI / 360f);
+        return new Matrix4x4(
+            f / aspect, 0, 0, 0,
+            0, f, 0, 0,
+            0, 0, (far + near) / (far - near), 1,
+            0, 0, -2f * far * near / (far - near), 0);
+    }
+
+    public Matrix4x4 ViewProjection => ViewMatrix * ProjectionMatrix;
+
+    /// <summary>The window pixel of a world point; z is the distance in front of the camera (negative behind).</summary>
+    public Vec3 WorldToScreenPoint(Vec3 world)
+    {
+        var clip = Vector4.Transform(new Vector4(world, 1f), ViewProjection);
+        if (MathF.Abs(clip.W) < 1e-7f) return new Vec3(float.NaN, float.NaN, 0);
+        float ndcX = clip.X / clip.W, ndcY = clip.Y / clip.W;
+        return new Vec3((ndcX + 1f) * 0.5f * Screen.Width, (1f - ndcY) * 0.5f * Screen.Height, clip.W);
+    }
+
+    /// <summary>The ray from the eye through a window pixel.</summary>
+    public Ray ScreenPointToRay(Vec2 screen)
+    {
+        float ndcX = screen.X / Screen.Width * 2f - 1f;
+        float ndcY = 1f - screen.Y / Screen.Height * 2f;
+        float tan = MathF.Tan(fieldOfView * MathF.PI / 360f);
+        var local = new Vec3(ndcX * tan * Screen.Aspect, ndcY * tan, 1f);
+        var direction = Vec3.Normalize(Vec3.Transform(local, Owner.Rotation));
+        return new Ray(EyePosition, direction);
+    }
+
+    /// <summary>Points the camera's forward at a target, with y up.</summary>
+    public void LookAt(Vec3 target) => Owner.Rotation = LookRotation(target - Owner.Position, Vec3.UnitY);
+
+    /// <summary>The rotation whose forward (+z) is the direction and whose up is as near the given up as it can be.</summary>
+    public static Quaternion LookRotation(Vec3 forward, Vec3 up)
+    {
+        forward = Vec3.Normalize(forward);
+        var right = Vec3.Normalize(Vec3.Cross(up, forward));
+        var realUp = Vec3.Cross(forward, right);
+        var m = new Matrix4x4(
+            right.X, right.Y, right.Z, 0,
+            realUp.X, realUp.Y, realUp.Z, 0,
+            forward.X, forward.Y, forward.Z, 0,
+            0, 0, 0, 1);
+        return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
+    }
+}

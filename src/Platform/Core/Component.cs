@@ -1,0 +1,98 @@
+namespace Platform;
+
+/// <summary>
+/// The base of every component. The engine calls the hooks: creation when the object is first active in a
+/// loaded scene, enable after creation and on every re-activation, first frame once before the first update,
+/// then update and physics step while the component is enabled on an active object.
+/// </summary>
+public abstract class Component
+{
+    private SceneObject? _owner;
+    private bool _enabled = true;
+
+    public SceneObject Owner => _owner ?? throw new InvalidOperationException($"{GetType().Name} is not on an object");
+    public string Name => Owner.Name;
+
+    internal bool IsCreated { get; set; }
+    internal bool IsRunning { get; set; }
+    internal bool IsStarted { get; set; }
+    internal bool StartQueued { get; set; }
+    public bool IsDestroyed { get; internal set; }
+
+    /// <summary>A disabled component gets no hooks; switching it back on runs its enable hook.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            var engine = Engine.Current;
+            if (engine == null || _owner == null || !_owner.IsLive) return;
+            engine.MarkHierarchyDirty();
+            if (value) engine.ActivateComponent(this);
+            else engine.DeactivateComponent(this);
+        }
+    }
+
+    /// <summary>Enabled, on an active object of a loaded scene, and its enable hook has run.</summary>
+    public bool IsActiveAndEnabled => IsRunning && !IsDestroyed;
+
+    internal void Attach(SceneObject owner) => _owner = owner;
+
+    // ---- hooks ----
+    protected virtual void OnCreate() { }
+    protected virtual void OnEnable() { }
+    protected virtual void OnStart() { }
+    protected virtual void OnUpdate() { }
+    protected virtual void OnPhysicsStep() { }
+    protected virtual void OnDisable() { }
+    protected virtual void OnDestroy() { }
+    protected virtual void OnTriggerEnter(Collider other) { }
+    protected virtual void OnTriggerExit(Collider other) { }
+    protected virtual void OnCollisionEnter(Collision collision) { }
+    protected virtual void OnFocusChanged(bool hasFocus) { }
+    protected virtual void OnQuit() { }
+
+
+    // ---- how the engine calls the hooks ----
+    internal void InvokeCreate() => OnCreate();
+    internal void InvokeEnable() => OnEnable();
+    internal void InvokeStart() => OnStart();
+    internal void InvokeUpdate() => OnUpdate();
+    internal void InvokePhysicsStep() => OnPhysicsStep();
+    internal void InvokeDisable() => OnDisable();
+    internal void InvokeDestroy() => OnDestroy();
+    internal void InvokeTriggerEnter(Collider other) => OnTriggerEnter(other);
+    internal void InvokeTriggerExit(Collider other) => OnTriggerExit(other);
+    internal void InvokeCollisionEnter(Collision collision) => OnCollisionEnter(collision);
+    internal void InvokeFocusChanged(bool hasFocus) => OnFocusChanged(hasFocus);
+    internal void InvokeQuit() => OnQuit();
+
+    // ---- shortcuts to the owner ----
+    public T? Get<T>() where T : class => Owner.Get<T>();
+    public T? GetInParent<T>() where T : class => Owner.GetInParent<T>();
+    public T? GetInChildren<T>(bool includeInactive = false) where T : class => Owner.GetInChildren<T>(includeInactive);
+    public List<T> GetAllInChildren<T>(bool includeInactive = false) where T : class => Owner.GetAllInChildren<T>(includeInactive);
+
+    // ---- timed sequences ----
+
+    /// <summary>Starts a routine that runs up to its first wait at once and then once a frame.</summary>
+    public TimedSequence StartSequence(IEnumerator<Wait> routine)
+    {
+        var engine = Engine.Current ?? throw new InvalidOperationException("No engine is running");
+        return engine.Sequences.Start(this, routine);
+    }
+
+    public void StopSequence(TimedSequence? sequence)
+    {
+        if (sequence != null) sequence.IsRunning = false;
+    }
+
+    public void StopAllSequences() => Engine.Current?.Sequences.StopAll(this);
+
+    /// <summary>Removes this component at the end of the frame.</summary>
+    public static void Destroy(Component component) => Engine.Current?.QueueDestroy(component);
+
+    public override string ToString() => $"{GetType().Name} on '{_owner?.Name}'";
+}

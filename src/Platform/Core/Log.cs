@@ -1,0 +1,67 @@
+namespace Platform;
+
+public enum LogLevel { Info, Warning }
+
+/// <summary>
+/// The engine log: info and warning lines to standard output and, once a file is attached, to a log file.
+/// Every line is also handed to the listeners, so tests can capture what was written.
+/// </summary>
+public static class Log
+{
+    private static StreamWriter? _file;
+    private static readonly object Gate = new();
+
+    /// <summary>Called with every line written; tests subscribe to capture the log.</summary>
+    public static event Action<LogLevel, string>? Written;
+
+    public static bool ToConsole { get; set; } = true;
+
+    public static void Info(string message) => Write(LogLevel.Info, message);
+    public static void Warning(string message) => Write(LogLevel.Warning, message);
+
+    public static void Write(LogLevel level, string message)
+    {
+        lock (Gate)
+        {
+            var line = level == LogLevel.Warning ? "WARNING " + message : message;
+            if (ToConsole) Console.Out.WriteLine(line);
+            try
+            {
+                _file?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {line}");
+            }
+            catch (IOException)
+            {
+                _file = null; // the disk went away; keep logging to the console
+            }
+        }
+        Written?.Invoke(level, message);
+    }
+
+    /// <summary>Appends the log to a file from now on; a folder that cannot be written only costs the file.</summary>
+    public static void AttachFile(string path)
+    {
+        lock (Gate)
+        {
+            DetachFile();
+            try
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                _file = null;
+                if (ToConsole) Console.Out.WriteLine($"WARNING Cannot write the log file '{path}': {e.Message}");
+            }
+        }
+    }
+
+    public static void DetachFile()
+    {
+        lock (Gate)
+        {
+            _file?.Dispose();
+            _file = null;
+        }
+    }
+}

@@ -1,0 +1,13 @@
+namespace Platform;
+
+public enum WaitKind { NextFrame, Seconds, RealSeconds }
+
+/// <summary>What a timed sequence waits for before it goes on. A value type, so yielding allocates nothing.</summary>
+public readonly record struct Wait(WaitKind Kind, float Duration)
+{
+    public static Wait NextFrame => new(WaitKind.NextFrame, 0);
+    /// <summary>Scaled seconds: stands still while the time scale is 0.</summary>
+    public static Wait Seconds(float seconds) => new(WaitKind.Seconds, seconds);
+    /// <summary>Real seconds: go on whatever the time scale.</summary>
+    public static Wait RealSeconds(float seconds) => new(WaitKind.RealSeconds, seconds);
+}
