@@ -26,8 +26,13 @@ internal static unsafe class DisplayProbe
             var close = (delegate* unmanaged<nint, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
             // the name as this process sees it (the runtime keeps its own copy of the environment)
             var name = System.Text.Encoding.UTF8.GetBytes(display + "\0");
-            nint connection;
-            fixed (byte* n = name) connection = open(n);
+            // a display that has only just started can turn the first connection away: try a few times
+            nint connection = 0;
+            for (int attempt = 0; attempt < 3 && connection == 0; attempt++)
+            {
+                if (attempt > 0) Thread.Sleep(150);
+                fixed (byte* n = name) connection = open(n);
+            }
             if (connection == 0) return $"no window can be opened on display '{display}'";
             try
             {
