@@ -16,21 +16,21 @@ public sealed class AnimatorState
     public List<AnimatorTrack> tracks = new();
     public List<AnimationEvent> endEvents = new();
 
-    public AnimatorState Fade(UiGroup? target, float from, float to, Func<float, float>? curve = null)
+    public AnimatorState Fade(UiGroup? target, float from, float to, Easing ease = Easing.Linear)
     {
-        tracks.Add(new FadeTrack { target = target, from = from, to = to, curve = curve });
+        tracks.Add(new FadeTrack { target = target, from = from, to = to, ease = ease });
         return this;
     }
 
-    public AnimatorState Slide(UiRect? target, Vec3 from, Vec3 to, Func<float, float>? curve = null)
+    public AnimatorState Slide(UiRect? target, Vec3 from, Vec3 to, Easing ease = Easing.Linear)
     {
-        tracks.Add(new AnchoredPositionTrack { target = target, from = from, to = to, curve = curve });
+        tracks.Add(new AnchoredPositionTrack { target = target, from = from, to = to, ease = ease });
         return this;
     }
 
-    public AnimatorState Scale(SceneObject? target, Vec3 from, Vec3 to, Func<float, float>? curve = null)
+    public AnimatorState Scale(SceneObject? target, Vec3 from, Vec3 to, Easing ease = Easing.Linear)
     {
-        tracks.Add(new ScaleTrack { target = target, from = from, to = to, curve = curve });
+        tracks.Add(new ScaleTrack { target = target, from = from, to = to, ease = ease });
         return this;
     }
 

@@ -6,10 +6,10 @@ namespace Platform;
 /// </summary>
 public abstract class AnimatorTrack
 {
-    /// <summary>Shapes the normalised time before the track reads it (linear when none).</summary>
-    public Func<float, float>? curve;
+    /// <summary>Shapes the normalised time before the track reads it.</summary>
+    public Easing ease = Easing.Linear;
 
-    internal void Evaluate(Animator animator, float t) => Apply(animator, curve != null ? curve(t) : t);
+    internal void Evaluate(Animator animator, float t) => Apply(animator, ease.Evaluate(t));
 
     protected abstract void Apply(Animator animator, float t);
 
