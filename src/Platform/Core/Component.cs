@@ -11,6 +11,12 @@ public abstract class Component
     private bool _enabled = true;
 
     public SceneObject Owner => _owner ?? throw new InvalidOperationException($"{GetType().Name} is not on an object");
+
+    /// <summary>True while the loop should call this component's frame hooks (running, object not being destroyed).</summary>
+    internal bool IsTicking => IsRunning && !OwnerMarkedForDestroy;
+
+    /// <summary>Mirrors the owner's destroy mark, so the loop's check stays inside the component.</summary>
+    internal bool OwnerMarkedForDestroy { get; set; }
     public string Name => Owner.Name;
 
     internal bool IsCreated { get; set; }

@@ -114,14 +114,7 @@ public sealed class Engine
                 break;
             }
             RebuildIfDirty();
-            var list = _physicsList;
-            for (int i = 0; i < list.Count; i++)
-            {
-                var c = list[i];
-                if (!c.IsRunning || c.Owner.MarkedForDestroy) continue;
-                try { c.InvokePhysicsStep(); }
-                catch (Exception e) { ReportHookException(c, "OnPhysicsStep", e); }
-            }
+            RunHooks(_physicsList, physics: true);
             for (int i = 0; i < _systems.Count; i++) _systems[i].FixedStep(step);
         }
         Time.InFixedStep = false;
@@ -130,13 +123,33 @@ public sealed class Engine
     private void RunUpdates()
     {
         RebuildIfDirty();
-        var list = _updateList;
-        for (int i = 0; i < list.Count; i++)
+        RunHooks(_updateList, physics: false);
+    }
+
+    /// <summary>
+    /// Calls one frame hook on every listed component. The try block wraps the whole loop, not each call:
+    /// after a throw the loop resumes with the next component.
+    /// </summary>
+    private static void RunHooks(List<Component> list, bool physics)
+    {
+        int i = 0, count = list.Count;
+        while (i < count)
         {
-            var c = list[i];
-            if (!c.IsRunning || c.Owner.MarkedForDestroy) continue;
-            try { c.InvokeUpdate(); }
-            catch (Exception e) { ReportHookException(c, "OnUpdate", e); }
+            try
+            {
+                for (; i < count; i++)
+                {
+                    var c = list[i];
+                    if (!c.IsTicking) continue;
+                    if (physics) c.InvokePhysicsStep();
+                    else c.InvokeUpdate();
+                }
+            }
+            catch (Exception e)
+            {
+                ReportHookException(list[i], physics ? "OnPhysicsStep" : "OnUpdate", e);
+                i++;
+            }
         }
     }
 
@@ -347,7 +360,7 @@ public sealed class Engine
             }
         }
         o.IsDestroyed = true;
-        o.MarkedForDestroy = true;
+        o.MarkTree(true);
         foreach (var child in o.Children.ToArray()) DestroyTree(child);
     }
 

@@ -219,6 +219,7 @@ public sealed class SceneObject
     private Component Add(Component component)
     {
         component.Attach(this);
+        component.OwnerMarkedForDestroy = MarkedForDestroy;
         _components.Add(component);
         Engine.Current?.MarkHierarchyDirty();
         if (IsLive) Engine.Current?.ActivateComponent(component);
@@ -324,6 +325,7 @@ public sealed class SceneObject
     internal void MarkTree(bool marked)
     {
         MarkedForDestroy = marked;
+        foreach (var c in _components) c.OwnerMarkedForDestroy = marked;
         foreach (var child in _children) child.MarkTree(marked);
     }
 
@@ -331,7 +333,7 @@ public sealed class SceneObject
     {
         IsDestroyed = true;
         MarkedForDestroy = true;
-        foreach (var c in _components) c.IsDestroyed = true;
+        foreach (var c in _components) { c.IsDestroyed = true; c.OwnerMarkedForDestroy = true; }
         foreach (var child in _children) child.MarkTreeDestroyed();
     }
 

@@ -55,7 +55,21 @@ internal sealed class SequenceRunner
             }
             if (due && !Step(s)) s.IsRunning = false;
         }
-        _running.RemoveAll(static s => !s.IsRunning);
+        Compact();
+    }
+
+    /// <summary>Drops finished sequences, keeping the order of the rest.</summary>
+    private void Compact()
+    {
+        int kept = 0;
+        for (int i = 0; i < _running.Count; i++)
+        {
+            var s = _running[i];
+            if (!s.IsRunning) continue;
+            if (kept != i) _running[kept] = s;
+            kept++;
+        }
+        if (kept < _running.Count) _running.RemoveRange(kept, _running.Count - kept);
     }
 
     public void Stop(TimedSequence sequence) => sequence.IsRunning = false;

@@ -22,6 +22,9 @@ public sealed class HeadlessHost : IDisposable
         Log.Written += _capture;
         Log.ToConsole = false;
         Engine = new Engine(Backend, buildList ?? new BuildList());
+        Haptics.Reset();
+        Engine.SetService<IAudioDevice>(Audio);
+        Backend.Rendering += Draws.Record;
         Created?.Invoke(this);
     }
 
@@ -32,6 +35,11 @@ public sealed class HeadlessHost : IDisposable
     public HeadlessBackend Backend { get; }
     public IPrefsBackend Store { get; }
     public ScriptedInput Input => Backend.Script;
+    /// <summary>Every clip that started, with its channel, volume and pitch.</summary>
+    public AudioRecorder Audio { get; } = new();
+    /// <summary>What the last frame would have drawn.</summary>
+    public RenderRecorder Draws { get; } = new();
+    public int HapticPulses => Haptics.PulseCount;
     public float FrameDelta { get; set; } = 1f / 60f;
 
     public IReadOnlyList<(LogLevel Level, string Text)> LogLines

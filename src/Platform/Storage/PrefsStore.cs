@@ -11,4 +11,12 @@ public static class PrefsStore
     public static void WriteInt(string key, int value) => Backend.Write(key, value);
 
     public static bool HasKey(string key) => Backend.TryRead(key, out _);
+
+    /// <summary>Switches the store to the file in the user's data folder (the desktop game's store).</summary>
+    public static FilePrefsBackend UseDataFolder()
+    {
+        var file = FilePrefsBackend.OpenDataFolder();
+        Backend = file;
+        return file;
+    }
 }

@@ -1,0 +1,50 @@
+using Platform.Headless;
+
+namespace Bench;
+
+/// <summary>The steady-state scene of the frame benchmarks, shared with the allocation test.</summary>
+public static class FrameWorkload
+{
+    public class Ticker : Component
+    {
+        public int count;
+        protected override void OnUpdate() => count++;
+        /// <summary>Calls the same virtual hook the engine calls, for the plain-loop baseline.</summary>
+        public void CallUpdate() => OnUpdate();
+    }
+
+    public sealed class Sequencer : Component
+    {
+        protected override void OnStart() => StartSequence(Loop());
+
+        private IEnumerator<Wait> Loop()
+        {
+            while (true)
+            {
+                yield return Wait.Seconds(0.05f);
+                yield return Wait.NextFrame;
+                yield return Wait.RealSeconds(0.03f);
+            }
+        }
+    }
+
+    public static HeadlessHost Build(List<Ticker>? tickers = null)
+    {
+        var host = new HeadlessHost();
+        host.Load(_ =>
+        {
+            for (int g = 0; g < 10; g++)
+            {
+                var group = new SceneObject("Group " + g);
+                for (int i = 0; i < 100; i++)
+                {
+                    var o = new SceneObject("Ticker " + i, group);
+                    var t = o.Add<Ticker>();
+                    tickers?.Add(t);
+                }
+                for (int i = 0; i < 10; i++) new SceneObject("Sequencer " + i, group).Add<Sequencer>();
+            }
+        });
+        return host;
+    }
+}

@@ -1,0 +1,62 @@
+namespace Platform;
+
+/// <summary>The renderers of the running engine, by kind, in the order they were enabled.</summary>
+public sealed class RenderWorld : EngineSystem
+{
+    public List<MeshRenderer> Meshes { get; } = new(256);
+    public List<SpriteRenderer> Sprites { get; } = new(64);
+    public List<LineStrip> Lines { get; } = new(32);
+    public List<TrailEffect> Trails { get; } = new(32);
+    public List<ParticleEffect> Particles { get; } = new(32);
+    public List<OutlineRing> Rings { get; } = new(32);
+    public List<SplinePath> Splines { get; } = new(8);
+
+    internal void Add(Renderer r)
+    {
+        switch (r)
+        {
+            case MeshRenderer m: AddOnce(Meshes, m); break;
+            case SpriteRenderer s: AddOnce(Sprites, s); break;
+            case LineStrip l: AddOnce(Lines, l); break;
+            case TrailEffect t: AddOnce(Trails, t); break;
+            case ParticleEffect p: AddOnce(Particles, p); break;
+            case OutlineRing o: AddOnce(Rings, o); break;
+            case SplinePath s: AddOnce(Splines, s); break;
+        }
+    }
+
+    internal void Remove(Renderer r)
+    {
+        switch (r)
+        {
+            case MeshRenderer m: Meshes.Remove(m); break;
+            case SpriteRenderer s: Sprites.Remove(s); break;
+            case LineStrip l: Lines.Remove(l); break;
+            case TrailEffect t: Trails.Remove(t); break;
+            case ParticleEffect p: Particles.Remove(p); break;
+            case OutlineRing o: Rings.Remove(o); break;
+            case SplinePath s: Splines.Remove(s); break;
+        }
+    }
+
+    /// <summary>The first enabled sky (a mesh renderer with the sky shape), or none.</summary>
+    public MeshRenderer? Sky
+    {
+        get
+        {
+            foreach (var m in Meshes)
+                if (m.mesh == MeshShape.Sky && m.WouldDraw) return m;
+            return null;
+        }
+    }
+
+    public override void Shutdown()
+    {
+        Meshes.Clear(); Sprites.Clear(); Lines.Clear(); Trails.Clear(); Particles.Clear(); Rings.Clear(); Splines.Clear();
+    }
+
+    private static void AddOnce<T>(List<T> list, T item) where T : class
+    {
+        if (!list.Contains(item)) list.Add(item);
+    }
+}

@@ -1,0 +1,100 @@
+namespace Platform;
+
+/// <summary>The operating systems whose data-folder conventions differ.</summary>
+public enum HostOs { Linux, Windows, MacOS }
+
+/// <summary>
+/// The user's data folder of the game (the store, the log file, screenshots, the analytics sink):
+/// <c>$XDG_DATA_HOME/disc-duel</c>, else <c>~/.local/share/disc-duel</c>; <c>%APPDATA%\disc-duel</c> on Windows;
+/// <c>~/Library/Application Support/disc-duel</c> on macOS. It is created when a file in it is first asked for.
+/// </summary>
+public static class DataFolder
+{
+    public const string AppFolderName = "disc-duel";
+    public const string PrefsFileName = "prefs.json";
+    public const string LogFileName = "disc-duel.log";
+
+    /// <summary>A log file larger than this is moved to <c>.old</c> when the log is attached, so it never grows without end.</summary>
+    public const long LogRotateBytes = 1 << 20;
+
+    private static string? _override;
+    private static string? _resolved;
+
+    /// <summary>Replaces the resolved folder (tests, a command-line option); null goes back to the user's folder.</summary>
+    public static string? Override
+    {
+        get => _override;
+        set
+        {
+            _override = value == null ? null : System.IO.Path.GetFullPath(value);
+            _resolved = null;
+        }
+    }
+
+    /// <summary>The folder's full path; does not create it.</summary>
+    public static string FullPath => _resolved ??= _override ?? Resolve(CurrentOs, Environment.GetEnvironmentVariable,
+        Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+
+    public static string PrefsPath => GetFilePath(PrefsFileName);
+    public static string LogPath => GetFilePath(LogFileName);
+
+    /// <summary>
+    /// The path of a file in the data folder, creating the folder first. A folder that cannot be created is not
+    /// reported here: whoever writes the file reports the failure once, in its own terms.
+    /// </summary>
+    public static string GetFilePath(string fileName)
+    {
+        TryCreate();
+        return System.IO.Path.Combine(FullPath, fileName);
+    }
+
+    /// <summary>Creates the folder if it is missing; false when that is not possible.</summary>
+    public static bool TryCreate()
+    {
+        try
+        {
+            Directory.CreateDirectory(FullPath);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Sends the log to <see cref="LogPath"/> from now on, keeping the previous large log as <c>.old</c>.</summary>
+    public static void AttachLog()
+    {
+        var path = LogPath;
+        try
+        {
+            var info = new FileInfo(path);
+            if (info.Exists && info.Length > LogRotateBytes) File.Move(path, path + ".old", overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Keep appending to the big file rather than lose the log.
+        }
+        Log.AttachFile(path);
+    }
+
+    public static HostOs CurrentOs =>
+        OperatingSystem.IsWindows() ? HostOs.Windows : OperatingSystem.IsMacOS() ? HostOs.MacOS : HostOs.Linux;
+
+    /// <summary>The folder by the rules of the given system, from its environment and the user's home folder.</summary>
+    public static string Resolve(HostOs os, Func<string, string?> environment, string home)
+    {
+        string baseFolder = os switch
+        {
+            HostOs.Windows => NonEmpty(environment("APPDATA")) ?? System.IO.Path.Combine(home, "AppData", "Roaming"),
+            HostOs.MacOS => System.IO.Path.Combine(home, "Library", "Application Support"),
+            // A relative XDG_DATA_HOME is invalid by the XDG rules and is ignored.
+            _ => NonEmpty(environment("XDG_DATA_HOME")) is { } xdg && System.IO.Path.IsPathRooted(xdg)
+                ? xdg
+                : System.IO.Path.Combine(home, ".local", "share"),
+        };
+        return System.IO.Path.Combine(baseFolder, AppFolderName);
+    }
+
+    private static string? NonEmpty(string? s) => string.IsNullOrEmpty(s) ? null : s;
+}

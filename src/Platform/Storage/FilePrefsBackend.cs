@@ -1,0 +1,164 @@
+using System.Buffers;
+using System.Text.Json;
+
+namespace Platform;
+
+/// <summary>
+/// The desktop store: one small JSON file, loaded whole at start and kept in memory. Every change rewrites the
+/// file through a temporary file that is flushed to disk and then renamed over the old one, so a crash at any
+/// moment leaves either the old file or the new one.
+/// A file that cannot be read is moved aside (<c>prefs.json.corrupt-&lt;time&gt;</c>) and the store starts from
+/// defaults; a folder that cannot be written costs one warning, and the values live on in memory.
+/// </summary>
+public sealed class FilePrefsBackend : IPrefsBackend
+{
+    private readonly Dictionary<string, int> _values = new();
+    private readonly object _gate = new();
+    private readonly string _folder;
+    private readonly string _tempPath;
+    private readonly ArrayBufferWriter<byte> _buffer = new(1024);
+    private Utf8JsonWriter? _writer;
+    private bool _folderReady;
+    private bool _warnedUnwritable;
+    private bool _loggedRecovery;
+    private bool _mayReplaceFile = true;
+    private bool _lastSaveOk = true;
+
+    public FilePrefsBackend(string path)
+    {
+        FilePath = Path.GetFullPath(path);
+        _folder = Path.GetDirectoryName(FilePath)!;
+        _tempPath = FilePath + ".tmp";
+        Load();
+    }
+
+    /// <summary>The store in the user's data folder.</summary>
+    public static FilePrefsBackend OpenDataFolder() => new(DataFolder.PrefsPath);
+
+    public string FilePath { get; }
+
+    /// <summary>Where an unreadable file found at start was moved; null when the file was fine or absent.</summary>
+    public string? SetAsidePath { get; private set; }
+
+    /// <summary>
+    /// False when changes stay in memory: the last write failed, or an unreadable file could not be moved aside
+    /// and must not be replaced.
+    /// </summary>
+    public bool IsSaving => _mayReplaceFile && _lastSaveOk;
+
+    public bool TryRead(string key, out int value)
+    {
+        lock (_gate) return _values.TryGetValue(key, out value);
+    }
+
+    public void Write(string key, int value)
+    {
+        lock (_gate)
+        {
+            if (_values.TryGetValue(key, out int old) && old == value) return;
+            _values[key] = value;
+            if (_mayReplaceFile) Save();
+        }
+    }
+
+    public IReadOnlyDictionary<string, int> Snapshot()
+    {
+        lock (_gate) return new Dictionary<string, int>(_values);
+    }
+
+    private void Load()
+    {
+        TryDelete(_tempPath); // left by a write that was cut short; the real file is intact
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(FilePath);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            SetAside("it cannot be read: " + e.Message);
+            return;
+        }
+        if (!PrefsJson.TryParse(bytes, _values, out string reason))
+        {
+            _values.Clear();
+            SetAside(reason);
+        }
+    }
+
+    private void SetAside(string reason)
+    {
+        string aside = FreeAsidePath();
+        try
+        {
+            File.Move(FilePath, aside, overwrite: false);
+            SetAsidePath = aside;
+            Log.Warning($"The store file '{FilePath}' is unreadable ({reason}); starting from defaults. " +
+                $"The bad file is kept as '{aside}'.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _mayReplaceFile = false;
+            Log.Warning($"The store file '{FilePath}' is unreadable ({reason}) and cannot be moved aside " +
+                $"({e.Message}); starting from defaults and keeping changes in memory only, so the file is not replaced.");
+        }
+    }
+
+    private string FreeAsidePath()
+    {
+        string stem = $"{FilePath}.corrupt-{DateTime.Now:yyyyMMdd-HHmmss}";
+        string candidate = stem;
+        for (int n = 2; File.Exists(candidate) || Directory.Exists(candidate); n++) candidate = $"{stem}-{n}";
+        return candidate;
+    }
+
+    private void Save()
+    {
+        try
+        {
+            if (!_folderReady)
+            {
+                Directory.CreateDirectory(_folder);
+                _folderReady = true;
+            }
+            var bytes = PrefsJson.Serialize(_values, _buffer, ref _writer);
+            using (var handle = File.OpenHandle(_tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                RandomAccess.Write(handle, bytes, 0);
+                RandomAccess.FlushToDisk(handle);
+            }
+            File.Move(_tempPath, FilePath, overwrite: true);
+            if (!_lastSaveOk && !_loggedRecovery)
+            {
+                _loggedRecovery = true;
+                Log.Info($"The store is saved to '{FilePath}' again.");
+            }
+            _lastSaveOk = true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _lastSaveOk = false;
+            _folderReady = false;
+            TryDelete(_tempPath);
+            if (_warnedUnwritable) return;
+            _warnedUnwritable = true;
+            Log.Warning($"Cannot save the store in '{_folder}' ({e.Message}); the game goes on with the values in memory.");
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A stale temporary file is harmless: the next write truncates it.
+        }
+    }
+}

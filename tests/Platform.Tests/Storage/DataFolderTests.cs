@@ -1,0 +1,76 @@
+namespace Platform.Tests.Storage;
+
+public class DataFolderTests
+{
+    private const string Home = "/home/ann";
+
+    public static TheoryData<HostOs, string?, string?, string> Cases => new()
+    {
+        { HostOs.Linux, "/data/xdg", null, "/data/xdg/disc-duel" },
+        { HostOs.Linux, null, null, "/home/ann/.local/share/disc-duel" },
+        { HostOs.Linux, "", null, "/home/ann/.local/share/disc-duel" },
+        { HostOs.Linux, "relative/xdg", null, "/home/ann/.local/share/disc-duel" },
+        { HostOs.Windows, "/data/xdg", "/roaming", "/roaming/disc-duel" },
+        { HostOs.Windows, null, null, "/home/ann/AppData/Roaming/disc-duel" },
+        { HostOs.MacOS, "/data/xdg", "/roaming", "/home/ann/Library/Application Support/disc-duel" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void The_folder_follows_the_conventions_of_each_system(HostOs os, string? xdg, string? appData, string expected)
+    {
+        string? Env(string name) => name switch { "XDG_DATA_HOME" => xdg, "APPDATA" => appData, _ => null };
+
+        Assert.Equal(expected, DataFolder.Resolve(os, Env, Home).Replace('\\', '/'));
+    }
+
+    [Fact]
+    public void Files_are_placed_in_the_folder_which_is_made_when_first_needed_and_the_log_goes_there()
+    {
+        using var fx = new StoreFixture();
+        string root = Path.Combine(fx.Folder, "data");
+        DataFolder.Override = root;
+        try
+        {
+            Assert.False(Directory.Exists(root));
+            Assert.Equal(Path.Combine(root, "prefs.json"), DataFolder.PrefsPath);
+            Assert.True(Directory.Exists(root));
+
+            DataFolder.AttachLog();
+            Log.Info("hello from the log file test");
+            Log.DetachFile();
+
+            Assert.Contains("hello from the log file test", File.ReadAllText(Path.Combine(root, "disc-duel.log")));
+        }
+        finally
+        {
+            Log.DetachFile();
+            DataFolder.Override = null;
+        }
+    }
+
+    [Fact]
+    public void A_large_log_from_earlier_runs_is_moved_to_old_before_appending()
+    {
+        using var fx = new StoreFixture();
+        DataFolder.Override = fx.Folder;
+        try
+        {
+            string log = Path.Combine(fx.Folder, "disc-duel.log");
+            File.WriteAllBytes(log, new byte[DataFolder.LogRotateBytes + 1]);
+
+            DataFolder.AttachLog();
+            Log.Info("fresh");
+            Log.DetachFile();
+
+            Assert.Equal(DataFolder.LogRotateBytes + 1, new FileInfo(log + ".old").Length);
+            Assert.EndsWith("fresh" + Environment.NewLine, File.ReadAllText(log));
+            Assert.True(new FileInfo(log).Length < 100);
+        }
+        finally
+        {
+            Log.DetachFile();
+            DataFolder.Override = null;
+        }
+    }
+}
