@@ -18,10 +18,9 @@ public sealed class GameHost : IDisposable
         Host = new HeadlessHost(buildList ?? GameScenes.BuildList(), store ?? new MemoryPrefsBackend(stored));
         _dataFolder = Path.Combine(Path.GetTempPath(), "disc-duel-tests", Guid.NewGuid().ToString("N"));
         AnalyticsSdk.Initialize(_dataFolder);
-        Host.Engine.SetService<IAudioDevice>(Audio);
     }
 
-    public AudioRecorder Audio { get; } = new();
+    public AudioRecorder Audio => Host.Audio;
 
     public HeadlessHost Host { get; }
     public IPrefsBackend Store => Host.Store;

@@ -15,6 +15,5 @@ internal static class GameStatics
     {
         GameManager.ClearInstance();
         AnalyticsManager.ClearInstance();
-        Haptics.Reset();
     }
 }

@@ -40,12 +40,19 @@ public class SceneLoader : Component
         _animator.SetTrigger(GameConstants.ATrigger);
     }
 
-    /// <summary>Called by the cover animation once the screen is covered.</summary>
-    public void LoadTime() => StartSequence(LoadAsynchronously());
+    /// <summary>
+    /// Called by the cover animation once the screen is covered. A request made while the cover played is
+    /// served by this load, so its trigger is dropped instead of covering the screen a second time afterwards.
+    /// </summary>
+    public void LoadTime()
+    {
+        _animator.ResetTrigger(GameConstants.ATrigger);
+        StartSequence(LoadAsynchronously());
+    }
 
     private IEnumerator<Wait> LoadAsynchronously()
     {
-        fillImage.FillAmount = 0f;
+        fillImage.fillAmount = 0f;
         var operation = StartLoad();
         while (true)
         {
@@ -54,7 +61,7 @@ public class SceneLoader : Component
                 _animator.SetTrigger(GameConstants.ALoaded);
                 yield break;
             }
-            fillImage.FillAmount = Math.Clamp(operation.Progress / 0.9f, 0f, 1f);
+            fillImage.fillAmount = Math.Clamp(operation.Progress / 0.9f, 0f, 1f);
             yield return Wait.NextFrame;
         }
     }
