@@ -8,8 +8,10 @@ public abstract class AnimatorTrack
 {
     /// <summary>Shapes the normalised time before the track reads it.</summary>
     public Easing ease = Easing.Linear;
+    /// <summary>A curve of its own (normalised time in, eased time out), used instead of <see cref="ease"/> when set.</summary>
+    public Func<float, float>? curve;
 
-    internal void Evaluate(Animator animator, float t) => Apply(animator, ease.Evaluate(t));
+    internal void Evaluate(Animator animator, float t) => Apply(animator, curve != null ? curve(t) : ease.Evaluate(t));
 
     protected abstract void Apply(Animator animator, float t);
 
