@@ -116,7 +116,12 @@ public sealed class UiSystem : EngineSystem, IUiDrawSource
         _pressHit = _clickTarget = _upTarget = _dragTarget = _hover = null;
     }
 
-    private void Layout()
+    /// <summary>The topmost element under a pixel in the last layout (no new layout); for benchmarks.</summary>
+    internal int HitTestLastLayout(Vec2 screenPoint) => _layout.HitTest(screenPoint);
+
+    internal int LaidOutCount => _layout.Count;
+
+    internal void Layout()
     {
         // canvases by sorting order, ties in the order they were enabled (insertion sort: stable, no allocation)
         _ordered.Clear();
