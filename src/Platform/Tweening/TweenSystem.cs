@@ -8,6 +8,7 @@ namespace Platform;
 public sealed class TweenSystem : EngineSystem
 {
     private readonly List<Tween> _tweens = new(256);
+    private bool _animating;
 
     /// <summary>Tweens waiting for their delay or moving.</summary>
     public int PlayingCount
@@ -33,19 +34,27 @@ public sealed class TweenSystem : EngineSystem
         // tweens made by completion callbacks in this pass are appended and wait for the next frame
         int count = _tweens.Count;
         int frame = Time.FrameCount;
-        for (int i = 0; i < count; i++)
+        _animating = true;
+        try
         {
-            var tween = _tweens[i];
-            if (!tween.IsPlaying || tween.CreatedFrame == frame) continue;
-            try
+            for (int i = 0; i < count; i++)
             {
-                tween.Advance(scaledDelta, unscaledDelta);
+                var tween = _tweens[i];
+                if (!tween.IsPlaying || tween.CreatedFrame == frame) continue;
+                try
+                {
+                    tween.Advance(scaledDelta, unscaledDelta);
+                }
+                catch (Exception e)
+                {
+                    tween.Abort();
+                    Log.Warning($"Tween on '{tween.Target}' threw {e.GetType().Name} and was stopped: {e.Message}\n{e.StackTrace}");
+                }
             }
-            catch (Exception e)
-            {
-                tween.Abort();
-                Log.Warning($"Tween on '{tween.Target}' threw {e.GetType().Name} and was stopped: {e.Message}\n{e.StackTrace}");
-            }
+        }
+        finally
+        {
+            _animating = false;
         }
         RemoveFinished();
     }
@@ -64,6 +73,8 @@ public sealed class TweenSystem : EngineSystem
             tween.Kill(complete);
             killed++;
         }
+        // outside the frame's pass the list is tidied at once, so repeated make-and-kill does not pile up
+        if (killed > 0 && !_animating) RemoveFinished();
         return killed;
     }
 
@@ -71,7 +82,7 @@ public sealed class TweenSystem : EngineSystem
     public void KillAll()
     {
         for (int i = 0; i < _tweens.Count; i++) _tweens[i].Kill();
-        _tweens.Clear();
+        if (!_animating) _tweens.Clear();
     }
 
     public bool IsTweening(object target)

@@ -13,7 +13,7 @@ public static class Tweens
     private static readonly Func<float, float, float, float> LerpFloat = static (a, b, t) => a + (b - a) * t;
     private static readonly Func<Rgba, Rgba, float, Rgba> LerpColor = static (a, b, t) => Rgba.Lerp(a, b, t);
 
-    public static TweenSystem System =>
+    public static TweenSystem CurrentSystem =>
         (Engine.Current ?? throw new InvalidOperationException("No engine is running")).GetSystem<TweenSystem>();
 
     // ---- scene objects ----
@@ -84,5 +84,5 @@ public static class Tweens
 
     public static bool IsTweening(object target) => Engine.Current?.FindSystem<TweenSystem>()?.IsTweening(target) ?? false;
 
-    private static T Add<T>(T tween) where T : Tween => System.Add(tween);
+    private static T Add<T>(T tween) where T : Tween => CurrentSystem.Add(tween);
 }

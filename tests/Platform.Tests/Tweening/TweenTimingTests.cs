@@ -36,7 +36,7 @@ public class TweenTimingTests
         Assert.Equal(1, completions);
         host.Step(5);
         Assert.Equal(1, completions);
-        Assert.Equal(0, Tweens.System.PlayingCount);
+        Assert.Equal(0, Tweens.CurrentSystem.PlayingCount);
     }
 
     [Fact]
