@@ -116,6 +116,7 @@ public class MenuAnimationTests
         Assert.True(animation.IsAnimating);
         Assert.Equal(Vec3.Zero, rect.Owner.LocalScale);
 
+        Tweens.Kill(rect.Owner); // the frozen tween would keep writing its start value
         animation.unscaledTime = true;
         animation.Activate(true, () => calls++);
         host.StepSeconds(0.25f);

@@ -17,6 +17,7 @@ internal sealed class MenuFixture
         host.Load(_ =>
         {
             f.Root = new SceneObject("UI");
+            f.Root.Add<Canvas>();
             author(f);
             f.Manager = f.Root.Add<MenuManager>(m => configure?.Invoke(m));
         });
@@ -30,6 +31,23 @@ internal sealed class MenuFixture
         Menus[name] = menu;
         return menu;
     }
+
+    /// <summary>Gives a menu opening and closing sets of one scale step each.</summary>
+    public static MenuAnimation Animate(Menu menu, float open = 0.3f, float close = 0.2f)
+    {
+        var rect = menu.Owner.Get<UiRect>() ?? menu.Owner.Add<UiRect>();
+        return menu.Owner.Add<MenuAnimation>(a =>
+        {
+            a.openItems = open > 0 ? new[] { Scale(rect, new Vec3(0.5f), Vec3.One, open) } : Array.Empty<AnimationItemData>();
+            a.closeItems = close > 0 ? new[] { Scale(rect, Vec3.One, new Vec3(0.5f), close) } : Array.Empty<AnimationItemData>();
+        });
+    }
+
+    private static AnimationItemData Scale(UiRect rect, Vec3 from, Vec3 end, float duration) => new()
+    {
+        animationItemType = AnimationItemData.AnimationItemType.Scale, target = rect, from = from, end = end,
+        duration = duration, ease = Easing.Linear,
+    };
 
     public IdleMenu AddIdle(string name, MenuName menuName) => AddMenu<IdleMenu>(name, m => m.menuName = menuName);
 
