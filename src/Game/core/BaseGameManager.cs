@@ -7,7 +7,7 @@ namespace Fennic.Core;
 /// order; the game state; the services that live with the manager; the menu scene laid over a level scene;
 /// pausing on focus loss and saving on quit.
 /// </summary>
-public abstract class BaseGameManager : Component
+public abstract partial class BaseGameManager : Component
 {
     protected bool pauseWhenLoseFocus = true;
     public bool loadMenuOnAwake = true;

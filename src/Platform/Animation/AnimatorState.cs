@@ -16,21 +16,27 @@ public sealed class AnimatorState
     public List<AnimatorTrack> tracks = new();
     public List<AnimationEvent> endEvents = new();
 
-    public AnimatorState Fade(UiGroup? target, float from, float to, Func<float, float>? curve = null)
-    {
-        tracks.Add(new FadeTrack { target = target, from = from, to = to, curve = curve });
-        return this;
-    }
+    public AnimatorState Fade(UiGroup? target, float from, float to, Easing ease = Easing.Linear) =>
+        With(new FadeTrack { target = target, from = from, to = to, ease = ease });
 
-    public AnimatorState Slide(UiRect? target, Vec3 from, Vec3 to, Func<float, float>? curve = null)
-    {
-        tracks.Add(new AnchoredPositionTrack { target = target, from = from, to = to, curve = curve });
-        return this;
-    }
+    public AnimatorState Fade(UiGroup? target, float from, float to, Func<float, float> curve) =>
+        With(new FadeTrack { target = target, from = from, to = to, curve = curve });
 
-    public AnimatorState Scale(SceneObject? target, Vec3 from, Vec3 to, Func<float, float>? curve = null)
+    public AnimatorState Slide(UiRect? target, Vec3 from, Vec3 to, Easing ease = Easing.Linear) =>
+        With(new AnchoredPositionTrack { target = target, from = from, to = to, ease = ease });
+
+    public AnimatorState Slide(UiRect? target, Vec3 from, Vec3 to, Func<float, float> curve) =>
+        With(new AnchoredPositionTrack { target = target, from = from, to = to, curve = curve });
+
+    public AnimatorState Scale(SceneObject? target, Vec3 from, Vec3 to, Easing ease = Easing.Linear) =>
+        With(new ScaleTrack { target = target, from = from, to = to, ease = ease });
+
+    public AnimatorState Scale(SceneObject? target, Vec3 from, Vec3 to, Func<float, float> curve) =>
+        With(new ScaleTrack { target = target, from = from, to = to, curve = curve });
+
+    public AnimatorState With(AnimatorTrack track)
     {
-        tracks.Add(new ScaleTrack { target = target, from = from, to = to, curve = curve });
+        tracks.Add(track);
         return this;
     }
 

@@ -6,10 +6,12 @@ namespace Platform;
 /// </summary>
 public abstract class AnimatorTrack
 {
-    /// <summary>Shapes the normalised time before the track reads it (linear when none).</summary>
+    /// <summary>Shapes the normalised time before the track reads it.</summary>
+    public Easing ease = Easing.Linear;
+    /// <summary>A curve of its own (normalised time in, eased time out), used instead of <see cref="ease"/> when set.</summary>
     public Func<float, float>? curve;
 
-    internal void Evaluate(Animator animator, float t) => Apply(animator, curve != null ? curve(t) : t);
+    internal void Evaluate(Animator animator, float t) => Apply(animator, curve != null ? curve(t) : ease.Evaluate(t));
 
     protected abstract void Apply(Animator animator, float t);
 

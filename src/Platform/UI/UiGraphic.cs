@@ -1,7 +1,7 @@
 namespace Platform;
 
 /// <summary>Something a UI element draws (an image or a text), with its colour and whether it catches the pointer.</summary>
-public abstract class UiGraphic : Component
+public abstract class UiGraphic : Component, IFadeTarget, IColorTarget
 {
     public Rgba color = Rgba.White;
     /// <summary>The element receives pointer events (and hides what lies below it from them).</summary>
@@ -22,6 +22,12 @@ public abstract class UiGraphic : Component
     {
         get => color.A;
         set => color = color with { A = value };
+    }
+
+    public Rgba Color
+    {
+        get => color;
+        set => color = value;
     }
 
     internal abstract void AddDrawItems(UiDrawList list, in UiNode node);

@@ -5,7 +5,7 @@ namespace Platform;
 /// receives pointer events. It can also turn interaction off (buttons below look and act disabled) or let the
 /// pointer pass through.
 /// </summary>
-public sealed class UiGroup : Component
+public sealed class UiGroup : Component, IFadeTarget
 {
     public float alpha = 1f;
     public bool interactable = true;

@@ -7,7 +7,7 @@ namespace Platform;
 /// sits at the anchors' reference point moved by <see cref="anchoredPosition"/>. The object's local scale and
 /// turn about z apply around the pivot, to the element and its children.
 /// </summary>
-public sealed class UiRect : Component
+public sealed class UiRect : Component, IAnchoredPositionTarget
 {
     public Vec2 anchorMin = new(0.5f, 0.5f);
     public Vec2 anchorMax = new(0.5f, 0.5f);
@@ -90,6 +90,13 @@ public sealed class UiRect : Component
             sizeDelta += change;
             Move(change * pivot);
         }
+    }
+
+    /// <summary>The anchored position with its three components (what anchored-position tweens move).</summary>
+    public Vec3 AnchoredPosition
+    {
+        get => anchoredPosition;
+        set => anchoredPosition = value;
     }
 
     public Vec2 AnchoredPosition2D

@@ -137,7 +137,7 @@ public class AnimatorTests
             animator = o.Add<Animator>(a =>
             {
                 a.AddState("Open", 0.2f).Scale(null, Vec3.Zero, Vec3.One);
-                a.AddState("Closing", 0.2f).Scale(null, Vec3.One, Vec3.Zero).OnEnd("Close");
+                a.AddState("Closing", 0.2f).Scale(null, Vec3.One, Vec3.Zero, Easing.OutQuad).OnEnd("Close");
                 a.AddTransition("Close", "Closing");
             });
         });
@@ -145,7 +145,7 @@ public class AnimatorTests
         animator.SetTrigger("Close");
         animator.SetTrigger("Stray"); // a trigger nothing takes
         host.Step(); // the transition is taken and the closing state runs its first 0.1 s in the same frame
-        Assert.Equal(0.5f, animator.Owner.LocalScale.X, 3);
+        Assert.Equal(0.25f, animator.Owner.LocalScale.X, 3); // half way on an out-quad curve
         host.Step();
         Assert.False(animator.Owner.ActiveSelf);
 
