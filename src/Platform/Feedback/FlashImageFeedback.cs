@@ -24,4 +24,10 @@ public sealed class FlashImageFeedback : FeedbackEffect
     }
 
     protected internal override void Stop(FeedbackPlayer player) => _tween?.Kill(complete: true);
+
+    protected override void ForgetRunningState()
+    {
+        _tween = null;
+        _flashing = null;
+    }
 }

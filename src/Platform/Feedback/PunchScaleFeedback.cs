@@ -20,4 +20,6 @@ public sealed class PunchScaleFeedback : FeedbackEffect
     }
 
     protected internal override void Stop(FeedbackPlayer player) => _tween?.Kill(complete: true);
+
+    protected override void ForgetRunningState() => _tween = null;
 }

@@ -35,27 +35,27 @@ public sealed class TweenSystem : EngineSystem
         int count = _tweens.Count;
         int frame = Time.FrameCount;
         _animating = true;
-        try
+        int i = 0;
+        // one try block for the whole pass: after a throw the pass resumes with the next tween
+        while (i < count)
         {
-            for (int i = 0; i < count; i++)
+            try
             {
-                var tween = _tweens[i];
-                if (!tween.IsPlaying || tween.CreatedFrame == frame) continue;
-                try
+                for (; i < count; i++)
                 {
-                    tween.Advance(scaledDelta, unscaledDelta);
-                }
-                catch (Exception e)
-                {
-                    tween.Abort();
-                    Log.Warning($"Tween on '{tween.Target}' threw {e.GetType().Name} and was stopped: {e.Message}\n{e.StackTrace}");
+                    var tween = _tweens[i];
+                    if (tween.IsPlaying && tween.CreatedFrame != frame) tween.Advance(scaledDelta, unscaledDelta);
                 }
             }
+            catch (Exception e)
+            {
+                var tween = _tweens[i];
+                tween.Abort();
+                Log.Warning($"Tween on '{tween.Target}' threw {e.GetType().Name} and was stopped: {e.Message}\n{e.StackTrace}");
+                i++;
+            }
         }
-        finally
-        {
-            _animating = false;
-        }
+        _animating = false;
         RemoveFinished();
     }
 

@@ -7,6 +7,9 @@ public enum TextVerticalAlign { Top, Middle, Bottom }
 /// wrapped at the rectangle's width (at spaces; a word longer than the width keeps a line of its own).
 /// Lines are measured with the <see cref="ITextMeasurer"/> service and kept until the text or its box changes,
 /// so a steady label allocates nothing per frame. Texts do not catch the pointer unless asked to.
+/// A label under no canvas is a text placed in the world: it is drawn centred on its object's position as the
+/// main camera sees it, beneath the UI, sized as on a canvas of the default reference resolution; its box is its
+/// rectangle's size when it has one, else the text's own size.
 /// </summary>
 public sealed class TextLabel : UiGraphic
 {
@@ -25,6 +28,34 @@ public sealed class TextLabel : UiGraphic
     private ITextMeasurer? _linesMeasurer;
 
     public TextLabel() => raycastTarget = false;
+
+    /// <summary>Whether the label lies under no canvas and is drawn in the world.</summary>
+    public bool IsInWorld => GetInParent<Canvas>() == null;
+
+    protected override void OnEnable()
+    {
+        if (IsInWorld) Engine.Current?.GetSystem<UiSystem>().RegisterWorldLabel(this);
+    }
+
+    protected override void OnDisable() => Engine.Current?.FindSystem<UiSystem>()?.UnregisterWorldLabel(this);
+
+    /// <summary>Adds the items of a label in the world: its object's position through the main camera.</summary>
+    internal void AddWorldDrawItems(UiDrawList list, Camera camera, float scale)
+    {
+        if (string.IsNullOrEmpty(text)) return;
+        var screen = camera.WorldToScreenPoint(Owner.Position);
+        if (!(screen.Z > 0f) || !float.IsFinite(screen.X) || !float.IsFinite(screen.Y)) return; // behind the camera
+        var rect = Get<UiRect>();
+        var size = rect != null ? rect.sizeDelta : Measurer.Measure(text, fontSize);
+        var node = new UiNode
+        {
+            Object = Owner,
+            Rect = new CanvasRect(-size * 0.5f, size),
+            ToScreen = new Matrix3x2(scale, 0, 0, -scale, screen.X, screen.Y),
+            Alpha = 1f,
+        };
+        AddDrawItems(list, node);
+    }
 
     private static ITextMeasurer Measurer => Engine.Current?.GetService<ITextMeasurer>() ?? Estimate;
 

@@ -13,6 +13,8 @@ public sealed class UiSystem : EngineSystem, IUiDrawSource
     private readonly List<Canvas> _canvases = new();
     private readonly List<Canvas> _ordered = new();
     private readonly UiLayout _layout = new();
+    private readonly List<TextLabel> _worldLabels = new();
+    private static readonly Vec2 WorldLabelReference = new(1080, 1920);
 
     private bool _pointerOverUi;
     private SceneObject? _hover;
@@ -42,6 +44,13 @@ public sealed class UiSystem : EngineSystem, IUiDrawSource
 
     internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
 
+    internal void RegisterWorldLabel(TextLabel label)
+    {
+        if (!_worldLabels.Contains(label)) _worldLabels.Add(label);
+    }
+
+    internal void UnregisterWorldLabel(TextLabel label) => _worldLabels.Remove(label);
+
     /// <summary>The topmost element under a window pixel that catches the pointer, or none.</summary>
     public SceneObject? Raycast(Vec2 screenPoint)
     {
@@ -52,6 +61,12 @@ public sealed class UiSystem : EngineSystem, IUiDrawSource
 
     public void BuildDrawList(UiDrawList list)
     {
+        var camera = _worldLabels.Count > 0 ? Camera.Main : null;
+        if (camera != null)
+        {
+            float scale = Math.Min(Screen.Width / WorldLabelReference.X, Screen.Height / WorldLabelReference.Y);
+            for (int i = 0; i < _worldLabels.Count; i++) _worldLabels[i].AddWorldDrawItems(list, camera, scale);
+        }
         Layout();
         for (int n = 0; n < _layout.Count; n++)
         {
@@ -113,10 +128,16 @@ public sealed class UiSystem : EngineSystem, IUiDrawSource
     {
         _canvases.Clear();
         _ordered.Clear();
+        _worldLabels.Clear();
         _pressHit = _clickTarget = _upTarget = _dragTarget = _hover = null;
     }
 
-    private void Layout()
+    /// <summary>The topmost element under a pixel in the last layout (no new layout); for benchmarks.</summary>
+    internal int HitTestLastLayout(Vec2 screenPoint) => _layout.HitTest(screenPoint);
+
+    internal int LaidOutCount => _layout.Count;
+
+    internal void Layout()
     {
         // canvases by sorting order, ties in the order they were enabled (insertion sort: stable, no allocation)
         _ordered.Clear();

@@ -74,6 +74,27 @@ public class FeedbackPlayerTests
     }
 
     [Fact]
+    public void CopiesOfAPlayerPunchTheirOwnObjectsWithoutCuttingEachOtherShort()
+    {
+        using var host = new HeadlessHost();
+        var template = SceneObject.CreateTemplate("Disc");
+        template.Add<FeedbackPlayer>(p => p.PunchScale(new Vec3(1f), 0.5f));
+        FeedbackPlayer a = null!, b = null!;
+        host.Load(_ =>
+        {
+            a = SceneObject.Instantiate(template).Get<FeedbackPlayer>()!;
+            b = SceneObject.Instantiate(template).Get<FeedbackPlayer>()!;
+        });
+        a.Play();
+        host.Step(5);
+        b.Play();
+        host.Step();
+        Assert.NotEqual(Vec3.One, a.Owner.LocalScale); // still punching
+        Assert.NotEqual(Vec3.One, b.Owner.LocalScale);
+        Assert.Equal(Vec3.One, template.LocalScale);
+    }
+
+    [Fact]
     public void DelaysRunInScaledTimeUnlessThePlayerIsUnscaled()
     {
         using var host = new HeadlessHost { FrameDelta = 0.1f };

@@ -128,6 +128,34 @@ public class UiDrawTests
     }
 
     [Fact]
+    public void ALabelUnderNoCanvasIsDrawnWhereTheCameraSeesItsObjectBeneathTheUi()
+    {
+        using var host = new HeadlessHost();
+        TextLabel speed = null!, behind = null!;
+        host.Load(_ =>
+        {
+            new SceneObject("Camera") { LocalPosition = new Vec3(0, 0, -10) }.Add<Camera>();
+            Image(Canvas().Owner, "Hud", 540, 960, 100, 100);
+            speed = new SceneObject("Speed") { LocalPosition = new Vec3(0, 0, 5) }.Add<TextLabel>(t =>
+            {
+                t.text = "42";
+                t.fontSize = 40;
+            });
+            behind = new SceneObject("Behind") { LocalPosition = new Vec3(0, 0, -20) }.Add<TextLabel>(t => t.text = "x");
+        });
+        Assert.True(speed.IsInWorld);
+        var list = Draw(host);
+        Assert.Equal(2, list.Count); // the label behind the camera draws nothing
+        Assert.Equal((UiDrawKind.Text, "42", 20f), (list[0].Kind, list[0].Text, list[0].FontSize));
+        // two estimated glyphs of 22 units by a 48-unit line, at half scale, centred on the window's centre
+        UiLayoutTests.AssertBox(new Vector4(270 - 11, 480 - 12, 22, 24), list[0].Rect);
+        Assert.Equal(UiDrawKind.Rect, list[1].Kind);
+
+        speed.Owner.SetActive(false);
+        Assert.Equal(1, Draw(host).Count);
+    }
+
+    [Fact]
     public void TweensMoveFadeAndColourUiElements()
     {
         using var host = new HeadlessHost { FrameDelta = 0.1f };

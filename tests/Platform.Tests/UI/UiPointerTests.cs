@@ -222,6 +222,30 @@ public class UiPointerTests
     }
 
     [Fact]
+    public void CopiesOfAButtonTemplateKeepTheCallbacksAddedToThemApart()
+    {
+        using var host = new HeadlessHost();
+        var calls = new List<string>();
+        var template = SceneObject.CreateTemplate("Slot");
+        template.Add<UiRect>(r => { r.anchorMin = r.anchorMax = Vec2.Zero; r.sizeDelta = new Vec2(200, 200); });
+        template.Add<UiImage>();
+        template.Add<UiButton>(b => b.onClick.Add(() => calls.Add("template")));
+        UiButton left = null!, right = null!;
+        host.Load(_ =>
+        {
+            var canvas = Canvas();
+            left = SceneObject.Instantiate(template, parent: canvas.Owner).Get<UiButton>()!;
+            right = SceneObject.Instantiate(template, parent: canvas.Owner).Get<UiButton>()!;
+        });
+        left.Owner.Get<UiRect>()!.anchoredPosition = new Vec3(200, 200, 0);
+        right.Owner.Get<UiRect>()!.anchoredPosition = new Vec3(800, 200, 0);
+        left.onClick.Add(() => calls.Add("left"));
+        host.Click(Px(800, 200));
+        host.Click(Px(200, 200));
+        Assert.Equal(new[] { "template", "template", "left" }, calls);
+    }
+
+    [Fact]
     public void AHandlerThatThrowsIsLoggedAndTheOthersStillRun()
     {
         using var host = new HeadlessHost();
