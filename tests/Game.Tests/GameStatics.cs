@@ -15,5 +15,6 @@ internal static class GameStatics
     {
         GameManager.ClearInstance();
         AnalyticsManager.ClearInstance();
+        LevelManager.ClearInstance();
     }
 }

@@ -33,11 +33,11 @@ public static class TransitionArrangement
         cover.Add<UiImage>(i => i.color = CoverColor);
 
         var title = new SceneObject("Loading", loaderObject);
-        title.Add<UiRect>(r => { r.anchoredPosition = new Vec3(0, 60, 0); r.sizeDelta = new Vec2(800, 90); });
+        title.Add<UiRect>(r => { r.anchoredPosition = new Vec3(0, -260, 0); r.sizeDelta = new Vec2(800, 90); });
         title.Add<TextLabel>(t => { t.text = "Loading"; t.fontSize = 56f; t.color = new Rgba(0.85f, 0.9f, 1f); });
 
         var bar = new SceneObject("Progress", loaderObject);
-        bar.Add<UiRect>(r => { r.anchoredPosition = new Vec3(0, -40, 0); r.sizeDelta = new Vec2(640, 28); });
+        bar.Add<UiRect>(r => { r.anchoredPosition = new Vec3(0, -360, 0); r.sizeDelta = new Vec2(640, 28); });
         bar.Add<UiImage>(i => { i.color = BarBackColor; i.cornerRadius = 14f; });
         var fillObject = new SceneObject("Fill", bar);
         fillObject.Add<UiRect>(r => r.Stretch());

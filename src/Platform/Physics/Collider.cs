@@ -25,6 +25,7 @@ public abstract class Collider : Component
     internal Body? Attached;
     internal bool Registered;
     internal bool InPending;
+    internal bool AttachedAsTrigger;        // what the shape was made as; the flag may change before it is remade
     internal Vec3 WrittenPosition;          // where a static collider's object stood when its pose was last taken
     internal Quaternion WrittenRotation;
 

@@ -140,7 +140,7 @@ public sealed class PhysicsWorld : EngineSystem
             for (int c = 0; c < _colliders.Count; c++)
             {
                 var collider = _colliders[c];
-                if (collider.Shape != null && !collider.isTrigger && collider.Attached != ResolveBody(collider))
+                if (collider.Shape != null && !collider.AttachedAsTrigger && collider.Attached != ResolveBody(collider))
                 {
                     Detach(collider);
                     Queue(collider);
@@ -193,6 +193,7 @@ public sealed class PhysicsWorld : EngineSystem
         var body = ResolveBody(collider);
         collider.Attached = body;
 
+        collider.AttachedAsTrigger = collider.isTrigger;
         if (collider.isTrigger)
         {
             collider.Shape = raw;
@@ -241,7 +242,7 @@ public sealed class PhysicsWorld : EngineSystem
         if (shape == null) return;
         _byShape.Remove(shape.ShapeId);
         _triggers.Forget(collider);
-        if (collider.isTrigger || collider.JitterBody == null)
+        if (collider.AttachedAsTrigger || collider.JitterBody == null)
         {
             _triggers.Remove(collider);
         }
@@ -331,7 +332,7 @@ public sealed class PhysicsWorld : EngineSystem
         for (int i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
-            if (c.Attached != null || c.JitterBody == null || c.isTrigger) continue;
+            if (c.Attached != null || c.JitterBody == null || c.AttachedAsTrigger) continue;
             var owner = c.Owner;
             if (owner.Position == c.WrittenPosition && owner.Rotation == c.WrittenRotation) continue;
             c.JitterBody.Position = owner.TransformPoint(c.center).ToJ();
@@ -459,7 +460,7 @@ public sealed class PhysicsWorld : EngineSystem
 
     private bool RayAccepts(IDynamicTreeProxy proxy) =>
         proxy is RigidBodyShape shape && _byShape.TryGetValue(shape.ShapeId, out var collider) &&
-        !collider.isTrigger && _queryLayers.Contains(collider.Owner.Layer);
+        !collider.AttachedAsTrigger && _queryLayers.Contains(collider.Owner.Layer);
 
     // a ray that starts inside a shape reports it at distance zero with no normal: skip it
     private static bool RayResultAccepts(DynamicTree.RayCastResult result) =>
@@ -481,7 +482,7 @@ public sealed class PhysicsWorld : EngineSystem
         for (int i = 0; i < _hits.Count && count < results.Length; i++)
         {
             if (_hits[i] is not RigidBodyShape shape || !_byShape.TryGetValue(shape.ShapeId, out var collider)) continue;
-            if (collider.isTrigger || !layers.Contains(collider.Owner.Layer)) continue;
+            if (collider.AttachedAsTrigger || !layers.Contains(collider.Owner.Layer)) continue;
             var rb = shape.RigidBody;
             var orientation = rb.Orientation;
             var position = rb.Position;

@@ -69,7 +69,7 @@ internal sealed class TriggerTracker
                 if (_hits[h] is not RigidBodyShape candidate) continue;
                 var body = candidate.RigidBody;
                 if (body.MotionType == MotionType.Static) continue;
-                if (!byShape.TryGetValue(candidate.ShapeId, out var other) || other.isTrigger) continue;
+                if (!byShape.TryGetValue(candidate.ShapeId, out var other) || other.AttachedAsTrigger) continue;
                 if (other.Attached != null && other.Attached == trigger.Attached) continue;
                 var bodyOrientation = body.Orientation;
                 var bodyPosition = body.Position;

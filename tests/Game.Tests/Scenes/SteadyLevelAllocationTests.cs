@@ -1,3 +1,5 @@
+using Trel.Core;
+
 namespace Game.Tests.Scenes;
 
 public class SteadyLevelAllocationTests
@@ -9,7 +11,12 @@ public class SteadyLevelAllocationTests
         game.Load("Splash");
         SceneRun.UntilSettled(game);
         game.Manager.StartGame();
-        game.Step(120);
+        // past the countdown, with the opponent idle: a shot routine, a goal or a feedback makes a few small
+        // objects once (a sequence, a tween), which is not per-frame work
+        game.Step(300);
+        Assert.True(LevelManager.Instance!.IsGameOn);
+        LevelManager.Instance.Enemy.IsActive = false;
+        game.Step(240);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         game.Step(300);

@@ -50,6 +50,41 @@ public class QueryTests
         Assert.NotNull(inside);
     }
 
+    public static TheoryData<string, Vec3, float> Shapes => new()
+    {
+        // shape, collider centre (local units), expected distance from z = −5 to the surface (object scale 2)
+        { "box", Vec3.Zero, 4f },
+        { "sphere", Vec3.Zero, 4f },
+        { "sphere", new Vec3(0, 0, -1f), 2f },
+        { "cylinder", Vec3.Zero, 4f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void EveryShapeFollowsTheObjectsScaleAndCentre(string shape, Vec3 centre, float distance)
+    {
+        using var host = PhysicsScene.Host();
+        host.Load(_ =>
+        {
+            var o = new SceneObject("Shape") { LocalScale = new Vec3(2f) };
+            o.Position = new Vec3(0, 0.5f, 0);
+            Collider c = shape switch
+            {
+                "box" => o.Add<BoxCollider>(),
+                "sphere" => o.Add<SphereCollider>(),
+                _ => o.Add<CylinderCollider>(),
+            };
+            c.center = centre;
+        });
+
+        Assert.True(P.RayCast(new Vec3(0, 0.5f, -5f), Vec3.UnitZ, 10f, LayerSet.All, out var hit));
+        Assert.Equal(distance, hit.Distance, 3);
+        // straight down onto the top, which stands one unit above the shape's centre at y = 0.5
+        Assert.True(P.RayCast(new Vec3(0, 5f, centre.Z * 2f), -Vec3.UnitY, 10f, LayerSet.All, out hit));
+        Assert.Equal(3.5f, hit.Distance, 3);
+        Assert.Equal(1f, hit.Normal.Y, 3);
+    }
+
     [Fact]
     public void OverlapSphereWritesTheOverlappingCollidersUpToTheBufferOnTheGivenLayers()
     {

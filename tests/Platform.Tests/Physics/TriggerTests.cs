@@ -70,4 +70,21 @@ public class TriggerTests
         Assert.Equal(new[] { "enter Disc 0" }, listener.journal);
         Assert.Single(host.Warnings, w => w.Contains("OnTriggerEnter") && w.Contains("boom"));
     }
+
+    [Fact]
+    public void AWallMadeATriggerAtRunTimeLetsTheDiscThroughAndReportsIt()
+    {
+        using var host = PhysicsScene.Host();
+        var table = PhysicsScene.LoadTable(host);
+        var post = table.GatePosts[0]; // the left part of the gate, x from −4 to −0.7
+        var log = post.Owner.Add<ContactRecorder>();
+        var disc = table.AddDisc(new Vec3(-2f, 0, -1.5f));
+        host.Step();
+        post.IsTrigger = true;
+        disc.Velocity = new Vec3(0, 0, 8f);
+        host.StepSeconds(1f);
+
+        Assert.True(disc.Position.Z > 1f, $"stopped by the post: {disc.Position}");
+        Assert.Equal(new[] { "enter Disc 0", "exit Disc 0" }, log.journal);
+    }
 }
