@@ -13,10 +13,14 @@ public class FrameLoopBenchmarks
     private HeadlessHost _host = null!;
     private readonly List<FrameWorkload.Ticker> _tickers = new();
 
+    /// <summary>With or without the 100 running tweens, to show what the tween pass adds.</summary>
+    [Params(true, false)]
+    public bool Tweens { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
-        _host = FrameWorkload.Build(_tickers);
+        _host = FrameWorkload.Build(_tickers, Tweens);
         _host.Step(120); // warm up: starts, lists, sequences under way
     }
 

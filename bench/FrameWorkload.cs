@@ -28,7 +28,24 @@ public static class FrameWorkload
         }
     }
 
-    public static HeadlessHost Build(List<Ticker>? tickers = null)
+    /// <summary>100 tweens looping forever: scale, move, rotate and punch, 25 of each.</summary>
+    public static void StartHundredTweens(HeadlessHost host)
+    {
+        for (int i = 0; i < 100; i++)
+        {
+            var o = new SceneObject("Tweened " + i);
+            Tween tween = (i % 4) switch
+            {
+                0 => Tweens.Scale(o, 1.5f, 0.4f).SetLoops(-1, LoopType.Yoyo),
+                1 => Tweens.Move(o, new Vec3(1, 0, 2), 0.5f).SetEase(Easing.InOutSine).SetLoops(-1, LoopType.Yoyo),
+                2 => Tweens.Rotate(o, new Vec3(0, 180, 0), 0.7f).SetLoops(-1, LoopType.Restart),
+                _ => Tweens.PunchScale(o, new Vec3(0.3f), 0.6f).SetLoops(-1, LoopType.Restart),
+            };
+            _ = tween;
+        }
+    }
+
+    public static HeadlessHost Build(List<Ticker>? tickers = null, bool tweens = true)
     {
         var host = new HeadlessHost();
         host.Load(_ =>
@@ -45,6 +62,7 @@ public static class FrameWorkload
                 for (int i = 0; i < 10; i++) new SceneObject("Sequencer " + i, group).Add<Sequencer>();
             }
         });
+        if (tweens) StartHundredTweens(host);
         return host;
     }
 }

@@ -80,7 +80,7 @@ public sealed class FilePrefsBackend : IPrefsBackend
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            SetAside("it cannot be read: " + e.Message);
+            SetAside("it cannot be read: " + e.Message.TrimEnd('.'));
             return;
         }
         if (!PrefsJson.TryParse(bytes, _values, out string reason))
@@ -104,7 +104,7 @@ public sealed class FilePrefsBackend : IPrefsBackend
         {
             _mayReplaceFile = false;
             Log.Warning($"The store file '{FilePath}' is unreadable ({reason}) and cannot be moved aside " +
-                $"({e.Message}); starting from defaults and keeping changes in memory only, so the file is not replaced.");
+                $"({e.Message.TrimEnd('.')}); starting from defaults and keeping changes in memory only, so the file is not replaced.");
         }
     }
 
@@ -146,7 +146,7 @@ public sealed class FilePrefsBackend : IPrefsBackend
             TryDelete(_tempPath);
             if (_warnedUnwritable) return;
             _warnedUnwritable = true;
-            Log.Warning($"Cannot save the store in '{_folder}' ({e.Message}); the game goes on with the values in memory.");
+            Log.Warning($"Cannot save the store in '{_folder}' ({e.Message.TrimEnd('.')}); the game goes on with the values in memory.");
         }
     }
 

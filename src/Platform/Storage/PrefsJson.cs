@@ -35,7 +35,7 @@ internal static class PrefsJson
         }
         catch (JsonException e)
         {
-            reason = "not valid JSON: " + e.Message;
+            reason = "not valid JSON: " + e.Message.TrimEnd('.');
             return false;
         }
     }

@@ -6,7 +6,14 @@ public enum TextAlign { Left, Center, Right }
 
 public enum FillMethod { Horizontal, Vertical, Radial }
 
-/// <summary>One thing the UI asks the window to draw, in window pixels, in drawing order.</summary>
+/// <summary>
+/// One thing the UI asks the window to draw, in window pixels, in drawing order.
+/// Rect: a plain rectangle (rounded by <see cref="CornerRadius"/>). Image: the sprite stretched over the
+/// rectangle and tinted, of which only <see cref="FillAmount"/> is drawn: from the left (horizontal), from the
+/// bottom (vertical) or clockwise from twelve o'clock (radial). Text: drawn in the rectangle, aligned by
+/// <see cref="Align"/> and centred vertically, wrapped at its width when <see cref="Wrap"/> is set (the UI system
+/// breaks lines itself and sends one item a line, unwrapped).
+/// </summary>
 public struct UiDrawItem
 {
     public UiDrawKind Kind;

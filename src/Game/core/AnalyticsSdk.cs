@@ -1,0 +1,50 @@
+using System.Text.Json;
+
+namespace Trel.Core;
+
+/// <summary>
+/// The publisher's analytics SDK as the game sees it: one instance, made at start-up, that appends every
+/// progression event as one JSON line to a file in the data folder. Without an instance events are dropped.
+/// </summary>
+public sealed class AnalyticsSdk
+{
+    public const string FileName = "analytics.jsonl";
+
+    private bool _warned;
+
+    private AnalyticsSdk(string path) => FilePath = path;
+
+    public static AnalyticsSdk? Instance { get; private set; }
+
+    public string FilePath { get; }
+
+    /// <summary>Makes the single instance, writing into the given folder.</summary>
+    public static AnalyticsSdk Initialize(string folder) => Instance = new AnalyticsSdk(Path.Combine(folder, FileName));
+
+    public static void Shutdown() => Instance = null;
+
+    public void TrackProgressionEvent(ProgressionStatus status, string progression01, int score)
+    {
+        var line = JsonSerializer.Serialize(new ProgressionEvent(
+            (int)status, progression01, score, DateTime.UtcNow.ToString("O")), AnalyticsJson.Default.ProgressionEvent);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            File.AppendAllText(FilePath, line + "\n");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // analytics must never stop the game; say once that it is lost
+            if (_warned) return;
+            _warned = true;
+            Platform.Log.Warning($"Analytics events cannot be written to '{FilePath}': {e.Message}");
+        }
+    }
+}
+
+/// <summary>One line of the analytics file: status number, level name, score, and the UTC time of the event.</summary>
+public sealed record ProgressionEvent(int Status, string Level, int Score, string Time);
+
+[System.Text.Json.Serialization.JsonSourceGenerationOptions(PropertyNamingPolicy = System.Text.Json.Serialization.JsonKnownNamingPolicy.CamelCase)]
+[System.Text.Json.Serialization.JsonSerializable(typeof(ProgressionEvent))]
+internal sealed partial class AnalyticsJson : System.Text.Json.Serialization.JsonSerializerContext;

@@ -1,0 +1,52 @@
+namespace Fennic.Core;
+
+/// <summary>
+/// Which level the player is on, kept in the store. The level index names the scene to open and loops after
+/// the last level; the continues index only ever counts up, so the player can be shown level 7 while the
+/// scene of level 2 plays for the second time.
+/// </summary>
+public class LevelSystem : Component
+{
+    private const string CurrentLevelKey = "CurrentLevelKey";
+    private const string CurrentLevelContinuesKey = "CurrentLevelContinuesKey";
+
+    public int maxLevels = 5;
+    public int startLevelsAt = 1;
+    public string levelName = "Level ";
+    public bool loopLevels = true;
+    public bool useContinuesLevels = true;
+
+    public int CurrentLevelIndex { get; private set; }
+    public int CurrentLevelContinuesIndex { get; private set; }
+
+    public string CurrentLevelName => levelName + CurrentLevelIndex;
+    public string CurrentLevelContinuesName => levelName + CurrentLevelContinuesIndex;
+
+    /// <summary>Raised when a win moves the level index past the last level.</summary>
+    public event Action? ONAllLevelsDone;
+
+    /// <summary>Loads both counters from the store; a stored value is used as it is, in range or not.</summary>
+    public void Reset()
+    {
+        CurrentLevelIndex = PrefsStore.ReadInt(CurrentLevelKey, startLevelsAt);
+        if (useContinuesLevels)
+            CurrentLevelContinuesIndex = PrefsStore.ReadInt(CurrentLevelContinuesKey, startLevelsAt);
+    }
+
+    /// <summary>Advances after a won level and stores the result.</summary>
+    public void WinCurrentLevel()
+    {
+        CurrentLevelIndex++;
+        if (useContinuesLevels)
+        {
+            CurrentLevelContinuesIndex++;
+            PrefsStore.WriteInt(CurrentLevelContinuesKey, CurrentLevelContinuesIndex);
+        }
+        if (CurrentLevelIndex > maxLevels)
+        {
+            CurrentLevelIndex = loopLevels ? startLevelsAt : maxLevels;
+            ONAllLevelsDone?.Invoke();
+        }
+        PrefsStore.WriteInt(CurrentLevelKey, CurrentLevelIndex);
+    }
+}

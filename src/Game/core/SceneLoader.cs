@@ -1,0 +1,92 @@
+namespace Fennic.Core;
+
+/// <summary>
+/// Replaces the running level by another scene (or a fresh copy of itself) behind the transition: "Trigger"
+/// plays the cover animation, whose end calls <see cref="LoadTime"/>; the scene then loads over several frames
+/// while <see cref="fillImage"/> fills, and "Loaded" plays the uncover animation. Lives on the object that is
+/// kept across loads, so the loading sequence survives the replacement it starts.
+/// </summary>
+public class SceneLoader : Component
+{
+    public UiImage fillImage = null!;
+    /// <summary>Opened instead of a requested scene that the build does not hold.</summary>
+    public string fallbackSceneName = "Level 1";
+
+    private int _levelIndexToLoad;
+    private string _levelNameToLoad = "";
+    private Animator _animator = null!;
+
+    public int GetActiveSceneIndex => SceneManager.ActiveSceneBuildIndex;
+
+    /// <summary>Raised for every scene the engine loads, additive loads by others included.</summary>
+    public event Action? ONSceneLoaded;
+
+    protected override void OnCreate() => _animator = Get<Animator>()!;
+
+    protected override void OnEnable() => SceneManager.SceneLoaded += OnEngineSceneLoaded;
+
+    protected override void OnDisable() => SceneManager.SceneLoaded -= OnEngineSceneLoaded;
+
+    public void OpenLevel(string levelName)
+    {
+        _levelNameToLoad = levelName;
+        _levelIndexToLoad = -1;
+        _animator.SetTrigger(GameConstants.ATrigger);
+    }
+
+    public void RestartLevel()
+    {
+        _levelIndexToLoad = GetActiveSceneIndex;
+        _animator.SetTrigger(GameConstants.ATrigger);
+    }
+
+    /// <summary>
+    /// Called by the cover animation once the screen is covered. A request made while the cover played is
+    /// served by this load, so its trigger is dropped instead of covering the screen a second time afterwards.
+    /// </summary>
+    public void LoadTime()
+    {
+        _animator.ResetTrigger(GameConstants.ATrigger);
+        StartSequence(LoadAsynchronously());
+    }
+
+    private IEnumerator<Wait> LoadAsynchronously()
+    {
+        fillImage.fillAmount = 0f;
+        var operation = StartLoad();
+        while (true)
+        {
+            if (operation == null || operation.IsDone)
+            {
+                _animator.SetTrigger(GameConstants.ALoaded);
+                yield break;
+            }
+            fillImage.fillAmount = Math.Clamp(operation.Progress / 0.9f, 0f, 1f);
+            yield return Wait.NextFrame;
+        }
+    }
+
+    /// <summary>
+    /// Starts the load of the requested scene. A scene the build does not hold (a stored level beyond the
+    /// authored ones, a hand-edited store) would leave the screen covered for good, so the fallback opens instead.
+    /// </summary>
+    private SceneLoadOperation? StartLoad()
+    {
+        var build = SceneManager.BuildList;
+        if (_levelIndexToLoad >= 0 && _levelIndexToLoad < build.Count)
+            return SceneManager.LoadAsync(_levelIndexToLoad);
+        if (_levelIndexToLoad < 0 && build.Contains(_levelNameToLoad))
+            return SceneManager.LoadAsync(_levelNameToLoad);
+
+        string missing = _levelIndexToLoad >= 0 ? "#" + _levelIndexToLoad : "'" + _levelNameToLoad + "'";
+        if (!build.Contains(fallbackSceneName))
+        {
+            Log.Warning($"Scene {missing} is not in the build and neither is '{fallbackSceneName}'; nothing was loaded");
+            return null;
+        }
+        Log.Warning($"Scene {missing} is not in the build; opening '{fallbackSceneName}' instead");
+        return SceneManager.LoadAsync(fallbackSceneName);
+    }
+
+    private void OnEngineSceneLoaded(Scene scene, bool additive) => ONSceneLoaded?.Invoke();
+}

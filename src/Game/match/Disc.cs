@@ -1,0 +1,138 @@
+using Fennic.Core;
+using Platform;
+
+namespace Trel.Core;
+
+/// <summary>
+/// One playing piece: a puck on the table. It knows its side, whether it is held and when it was last released;
+/// the controllers, the sling line and the gate drive it, and it turns their calls into velocity on its body,
+/// draws its aim line and trail, and gives feedback when it hits something.
+/// </summary>
+public sealed class Disc : Component
+{
+    public LineStrip? lineRenderer;
+    public TrailEffect? trailRenderer;
+    public OutlineRing? outlineDisc;
+    public float calmDownTime = 1f;
+    public float moveSpeed = 200f;
+    public Body? rb;
+    public MeshRenderer? meshRenderer;
+    public Material? redMaterial;
+    public Material? blueMaterial;
+    public FeedbackPlayer? selectFeedbacks;
+    public FeedbackPlayer? deselectFeedbacks;
+
+    private float _lastTimeSelected = -10f;
+    private Vec3 _startPos;
+    private Vec3 _startMousePos;
+    private Line? _line;
+    private bool _hasLine;
+    private LevelManager? _levelManager;
+
+    /// <summary>Raised by <see cref="EndDrag"/>; the sling line holding the disc shoots it then.</summary>
+    public event Action? OnEndDrag;
+
+    public bool IsInteractable { get; set; } = true;
+    public bool IsShooting { get; set; }
+    public bool IsHolding { get; set; }
+    public AreaType CurrentAreaType { get; set; }
+
+    public bool CanBeSelected => Time.TimeSinceStart > _lastTimeSelected + calmDownTime;
+    public bool IsMoving => Speed > 0.1f;
+    public bool IsMovingSpeed => Speed > 2f;
+
+    public Body Body => rb!;
+    public Vec3 Position => Owner.Position;
+    public Line? HeldByLine => _hasLine ? _line : null;
+    public Vec3 StartPosition => _startPos;
+    public Vec3 StartPointerPosition => _startMousePos;
+
+    private float Speed => rb!.Velocity.Length();
+
+    protected override void OnCreate()
+    {
+        rb ??= Get<Body>();
+        float z = Owner.Position.Z;
+        IsInteractable = z < 0f;
+        CurrentAreaType = z < 0f ? AreaType.Blue : AreaType.Red;
+
+        var sideMaterial = IsInteractable ? blueMaterial : redMaterial;
+        if (meshRenderer != null && sideMaterial != null)
+        {
+            var materials = meshRenderer.SharedMaterials;
+            materials[1] = sideMaterial;
+            meshRenderer.SharedMaterials = materials;
+        }
+        if (outlineDisc != null && sideMaterial != null) outlineDisc.Color = sideMaterial.Color.WithAlpha(0.5f);
+    }
+
+    protected override void OnStart() => _levelManager = LevelManager.Instance;
+
+    public void StartDrag(Vec3 mousePos)
+    {
+        _startMousePos = mousePos;
+        IsHolding = true;
+        rb!.Velocity *= 0.5f;
+        if (lineRenderer != null)
+        {
+            lineRenderer.Enabled = true;
+            lineRenderer.SetPosition(1, Vec3.Zero);
+        }
+        _startPos = rb.Position;
+        if (trailRenderer != null)
+        {
+            trailRenderer.Clear();
+            trailRenderer.Emitting = true;
+        }
+        selectFeedbacks?.Play();
+    }
+
+    public void UpdateDrag(Vec3 delta, bool dragMovement)
+    {
+        if (dragMovement)
+            rb!.Velocity = delta * moveSpeed * Time.FixedDeltaTime;
+        else
+            lineRenderer?.SetPosition(1, ToLocalDirection(delta));
+    }
+
+    public void EndDrag()
+    {
+        IsHolding = false;
+        if (lineRenderer != null) lineRenderer.Enabled = false;
+        _lastTimeSelected = Time.TimeSinceStart;
+        OnEndDrag?.Invoke();
+        if (trailRenderer != null)
+        {
+            trailRenderer.Clear();
+            trailRenderer.Emitting = false;
+        }
+        deselectFeedbacks?.Play();
+    }
+
+    public void Shoot(Vec3 velocity)
+    {
+        rb!.Velocity = velocity;
+        IsShooting = true;
+    }
+
+    public void UpdateLine(Vec3 direction, float pullForce) =>
+        lineRenderer?.SetPosition(1, ToLocalDirection(direction) * pullForce);
+
+    public void SetLine(Line? line, bool value)
+    {
+        _line = line;
+        _hasLine = value;
+        if (!value) lineRenderer?.SetPosition(1, Vec3.Zero);
+    }
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (Speed <= 0.5f) return;
+        if (IsInteractable) Haptics.LightPulse();
+        _levelManager?.PlaySound(SfxType.CollideWithWall);
+    }
+
+    /// <summary>A world vector in the disc's local space: rotation and scale undone, no translation.</summary>
+    private Vec3 ToLocalDirection(Vec3 world) =>
+        Matrix4x4.Invert(Owner.LocalToWorld, out var inverse) ? Vec3.TransformNormal(world, inverse) : world;
+}

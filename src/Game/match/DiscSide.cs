@@ -1,0 +1,37 @@
+using Platform;
+
+namespace Trel.Core;
+
+/// <summary>
+/// What the player's controller and the opponent share: the list of discs in their area, the input mode with
+/// their sling line, and the switch that the match controller flips at the start and end of the match.
+/// </summary>
+public abstract class DiscSide : Component
+{
+    /// <summary>The mode of this side; the match controller overwrites it on its creation.</summary>
+    public bool dragMovement = true;
+    /// <summary>This side's sling line, switched off with its object in aim mode.</summary>
+    public Line? line;
+
+    protected readonly List<Disc> _allDiscsInMyArea = new();
+
+    public int DiscsCount => _allDiscsInMyArea.Count;
+
+    /// <summary>The discs of this side, in the order they were added.</summary>
+    public IReadOnlyList<Disc> Discs => _allDiscsInMyArea;
+
+    public virtual bool IsActive { get; set; }
+
+    public void SetDragMovement(bool value)
+    {
+        dragMovement = value;
+        if (!value && line != null) line.Owner.SetActive(false);
+    }
+
+    public void AddDisc(Disc disc)
+    {
+        if (!_allDiscsInMyArea.Contains(disc)) _allDiscsInMyArea.Add(disc);
+    }
+
+    public void RemoveDisc(Disc disc) => _allDiscsInMyArea.Remove(disc);
+}

@@ -1,0 +1,195 @@
+using Platform;
+
+namespace Trel.Core;
+
+/// <summary>
+/// The computer opponent on the red side. After each random pause it picks its disc nearest the gate that is at
+/// rest and not just released, and plays one shot routine with it toward the goal nearest that disc: in drag
+/// movement it brings the disc back into its sling and pulls; in aim mode it turns the aim line and shoots.
+/// </summary>
+public sealed class Enemy : DiscSide
+{
+    public Vec2 actionDelay = new(2f, 3f);
+    public Vec2 forceMagnitude = new(2f, 5f);
+    public Vec2 randomOffset = new(-0.5f, 0.5f);
+    public LayerSet discLayer = LayerSet.All;
+    public LayerSet obstaclesLayer = LayerSet.None;
+
+    private const int MaxPushed = 4;
+    private const float PushRadius = 5f;
+    private const float PushStrength = 5f;
+    private const float PushLift = 1f;
+
+    private LevelManager? _levelManager;
+    private float _delayTimer = float.PositiveInfinity;
+    private float _newDelay;
+    private bool _isShooting;
+    private readonly List<Disc> _candidates = new();
+    private readonly Collider[] _overlaps = new Collider[MaxPushed];
+
+    public bool IsShooting => _isShooting;
+
+    protected override void OnCreate() => _levelManager = GetInParent<LevelManager>();
+
+    public void GenerateNewDelay()
+    {
+        _delayTimer = 0f;
+        _newDelay = Rng.Range(actionDelay.X, actionDelay.Y);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!IsActive || _allDiscsInMyArea.Count == 0 || _isShooting) return;
+        _delayTimer += Time.DeltaTime;
+        if (!(_delayTimer > _newDelay)) return;
+        var disc = GetRandomDisc();
+        if (disc == null) return;
+        var goal = _levelManager!.GetNearestGoal(disc);
+        StartSequence(AimAndSoot(disc, goal));
+        _isShooting = true;
+    }
+
+    /// <summary>The candidate nearest the gate (smallest z), then nearest the centre line, then earliest listed.</summary>
+    public Disc? GetRandomDisc()
+    {
+        _candidates.Clear();
+        foreach (var disc in _allDiscsInMyArea)
+            if (disc.CanBeSelected && !disc.IsMovingSpeed) _candidates.Add(disc);
+        // one stable insertion sort by (z, |x|) orders exactly as a stable sort by |x| followed by one by z
+        for (int i = 1; i < _candidates.Count; i++)
+        {
+            var item = _candidates[i];
+            int j = i - 1;
+            while (j >= 0 && Before(item, _candidates[j]))
+            {
+                _candidates[j + 1] = _candidates[j];
+                j--;
+            }
+            _candidates[j + 1] = item;
+        }
+        return _candidates.Count > 0 ? _candidates[0] : null;
+    }
+
+    private static bool Before(Disc a, Disc b)
+    {
+        var pa = a.Position;
+        var pb = b.Position;
+        if (pa.Z != pb.Z) return pa.Z < pb.Z;
+        return MathF.Abs(pa.X) < MathF.Abs(pb.X);
+    }
+
+    public IEnumerator<Wait> AimAndSoot(Disc disc, Goal goal)
+    {
+        var goalPos = goal.Owner.Position;
+        return dragMovement ? DragRoutine(disc, goal) : AimRoutine(disc, goalPos);
+    }
+
+    private IEnumerator<Wait> DragRoutine(Disc disc, Goal goal)
+    {
+        float timer = 0f;
+        float duration = 0.5f;
+        float force = Rng.Range(forceMagnitude.X, forceMagnitude.Y);
+        var offset = new Vec3(Rng.Range(-0.3f, 0.3f), 0f, 0f);
+        var dir = disc.Owner.Forward;
+        float xOffset = Rng.Range(randomOffset.X, randomOffset.Y);
+
+        disc.StartDrag(disc.Position);
+        PushNeighbours(disc);
+
+        // approach: slide the disc in front of the sling, opposite the goal's side
+        var startDiscPos = disc.Position;
+        while (timer < duration)
+        {
+            timer += Time.DeltaTime;
+            float k = Math.Clamp(timer / duration, 0f, 1f);
+            PlaceDisc(disc, startDiscPos, xOffset - goal.Owner.Position.X, 4.5f, k);
+            disc.UpdateDrag(-dir, true);
+            yield return Wait.NextFrame;
+        }
+
+        // pull back through the sling's trigger
+        timer = 0f;
+        duration = 0.5f;
+        startDiscPos = disc.Position;
+        while (timer < duration)
+        {
+            timer += Time.DeltaTime;
+            float k = Math.Clamp(timer / duration, 0f, 1f);
+            PlaceDisc(disc, startDiscPos, xOffset - goal.Owner.Position.X, 6.5f, k);
+            yield return Wait.NextFrame;
+        }
+
+        // hold until the line of fire is free, at most a second
+        timer = 0f;
+        duration = 1f;
+        float waitDuration = Rng.Range(0.2f, 0.3f);
+        while (timer < duration)
+        {
+            timer += Time.DeltaTime;
+            var aim = DragAim(disc, goal, force, offset, xOffset);
+            if (timer > waitDuration)
+            {
+                if (!Physics.RayCast(disc.Position, -VectorMath.NormalizeOrZero(aim), 100f, obstaclesLayer, out _)) break;
+                yield return Wait.NextFrame;
+            }
+            yield return Wait.NextFrame;
+        }
+
+        var finalAim = DragAim(disc, goal, force, offset, xOffset);
+        disc.EndDrag();
+        if (IsActive) disc.Shoot(-VectorMath.NormalizeOrZero(finalAim) * force);
+        _isShooting = false;
+        GenerateNewDelay();
+    }
+
+    private static Vec3 DragAim(Disc disc, Goal goal, float force, Vec3 offset, float xOffset) =>
+        VectorMath.NormalizeOrZero(disc.Position - goal.Owner.Position) * force + offset + Vec3.UnitX * xOffset;
+
+    private static void PlaceDisc(Disc disc, Vec3 start, float x, float z, float k)
+    {
+        disc.Owner.Position = new Vec3(
+            VectorMath.Lerp(start.X, x, k),
+            VectorMath.Lerp(start.Y, 0f, k),
+            VectorMath.Lerp(start.Z, z, k));
+    }
+
+    /// <summary>A one-off push of the discs around the chosen one, so that it can be moved freely.</summary>
+    private void PushNeighbours(Disc disc)
+    {
+        var centre = disc.Position;
+        int count = Physics.OverlapSphere(centre, PushRadius, _overlaps, discLayer);
+        for (int i = 0; i < count; i++)
+        {
+            var body = _overlaps[i].Owner.GetInParent<Body>();
+            if (body == null || body.Owner == disc.Owner) continue;
+            body.AddExplosionImpulse(PushStrength, centre, PushRadius, PushLift);
+        }
+        Array.Clear(_overlaps);
+    }
+
+    private IEnumerator<Wait> AimRoutine(Disc disc, Vec3 goalPos)
+    {
+        float timer = 0f;
+        float force = Rng.Range(forceMagnitude.X, forceMagnitude.Y);
+        var offset = new Vec3(Rng.Range(-0.3f, 0.3f), 0f, 0f);
+
+        disc.StartDrag(disc.Position);
+        while (timer < 0.5f)
+        {
+            timer += Time.DeltaTime;
+            var v = VectorMath.NormalizeOrZero(disc.Position - goalPos) * force + offset;
+            var f = disc.Owner.Forward;
+            float k = Math.Clamp(2f * timer, 0f, 1f);
+            disc.UpdateDrag(-(f + (v - f) * k), false);
+            yield return Wait.NextFrame;
+        }
+
+        yield return Wait.Seconds(Rng.Range(0.5f, 0.6f));
+
+        var shot = VectorMath.NormalizeOrZero(disc.Position - goalPos) * force + offset;
+        disc.EndDrag();
+        if (IsActive) disc.Shoot(-shot * force);
+        _isShooting = false;
+        GenerateNewDelay();
+    }
+}

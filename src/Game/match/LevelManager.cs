@@ -1,0 +1,157 @@
+using Fennic.Core;
+using Platform;
+
+namespace Trel.Core;
+
+/// <summary>
+/// Runs one match on a level: files the discs with the two sides, counts down after the game manager's start,
+/// switches both sides on, moves each re-filed disc between the sides, and hands the win or the loss to the game
+/// manager as soon as one side holds every disc.
+/// </summary>
+public sealed class LevelManager : Component
+{
+    public static LevelManager? Instance;
+
+    public PlayerController? playerController;
+    public Enemy? enemy;
+    public Gate? gate;
+    public TextLabel? countText;
+    public SceneObject? counterPanel;
+    public FeedbackPlayer? winFeedbacks;
+    public FeedbackPlayer? loseFeedbacks;
+    public bool dragMovement;
+
+    private readonly List<Disc> _allDiscs = new();
+    private GameManager? _gameManager;
+
+    /// <summary>Raised with the area a disc was filed into and the player's count after the change.</summary>
+    public event Action<AreaType, int>? OnDiscsAreaEnter;
+
+    public Goal[] Goals => gate!.Goals;
+    public bool IsGameOn { get; set; }
+    public PlayerController PlayerController => playerController!;
+    public Enemy Enemy => enemy!;
+    public IReadOnlyList<Disc> AllDiscs => _allDiscs;
+
+    private static readonly string[] CountdownTexts = { "GO", "1", "2", "3" };
+
+    protected override void OnCreate()
+    {
+        Instance = this;
+        gate ??= GetInChildren<Gate>();
+        playerController!.SetDragMovement(dragMovement);
+        enemy!.SetDragMovement(dragMovement);
+    }
+
+    protected override void OnStart()
+    {
+        _gameManager = GameManager.Instance;
+        _allDiscs.Clear();
+        Owner.GetAllInChildren(_allDiscs);
+        foreach (var disc in _allDiscs)
+        {
+            if (disc.CurrentAreaType == AreaType.Blue) playerController!.AddDisc(disc);
+            else enemy!.AddDisc(disc);
+        }
+        if (GameManager.Instance != null) GameManager.Instance.ONGameAction += OnGameAction;
+        OnDiscsAreaEnter?.Invoke(AreaType.Blue, 0);
+    }
+
+    protected override void OnDisable()
+    {
+        if (_gameManager != null) _gameManager.ONGameAction -= OnGameAction;
+    }
+
+    public void OnGameAction(GameAction action)
+    {
+        if (action == GameAction.Start) StartSequence(IEStartGame());
+    }
+
+    public IEnumerator<Wait> IEStartGame()
+    {
+        counterPanel?.SetActive(true);
+        for (int counter = 3; counter >= 0; counter--)
+        {
+            if (countText != null)
+            {
+                countText.text = CountdownTexts[counter];
+                Tweens.Scale(countText.Owner, Vec3.One, 0.2f).From(Vec3.One * 1.2f).SetEase(Easing.OutBack);
+            }
+            yield return Wait.Seconds(1f);
+        }
+        counterPanel?.SetActive(false);
+        StartGame();
+    }
+
+    public void StartGame()
+    {
+        enemy!.IsActive = true;
+        IsGameOn = true;
+        playerController!.IsActive = true;
+    }
+
+    public void EndGame()
+    {
+        IsGameOn = false;
+        enemy!.IsActive = false;
+        playerController!.IsActive = false;
+    }
+
+    /// <summary>Files a disc that left the gate's passage with the side of its new area; may decide the match.</summary>
+    public void DiscEnterArea(Disc disc, AreaType areaType)
+    {
+        if (!IsGameOn) return;
+        if (areaType == AreaType.Blue)
+        {
+            enemy!.RemoveDisc(disc);
+            playerController!.AddDisc(disc);
+        }
+        else
+        {
+            enemy!.AddDisc(disc);
+            playerController!.RemoveDisc(disc);
+        }
+        OnDiscsAreaEnter?.Invoke(areaType, playerController.DiscsCount);
+
+        if (enemy.DiscsCount >= _allDiscs.Count)
+        {
+            EndGame();
+            GameManager.Instance!.WinGame();
+            winFeedbacks?.Play();
+            return;
+        }
+        if (playerController.DiscsCount >= _allDiscs.Count)
+        {
+            EndGame();
+            GameManager.Instance!.LoseGame();
+            loseFeedbacks?.Play();
+        }
+    }
+
+    public Goal GetNearestGoal(Disc disc)
+    {
+        var position = disc.Position;
+        var goals = gate!.Goals;
+        var best = goals[0];
+        float bestDistance = 100000f;
+        foreach (var goal in goals)
+        {
+            float d = Vec3.Distance(position, goal.Owner.Position);
+            if (d < bestDistance)
+            {
+                best = goal;
+                bestDistance = d;
+            }
+        }
+        return best;
+    }
+
+    public Goal GetRandomGoal() => gate!.Goals[Rng.Range(0, gate.Goals.Length)];
+
+    public Goal? GetMainGoal() => gate!.MainGoal;
+
+    public void PlaySound(SfxType sfxType) => _gameManager?.SoundManager?.PlaySfx(sfxType);
+
+    /// <summary>Forgets the controller of the last level; each test host starts without one.</summary>
+    internal static void ClearInstance() => Instance = null;
+}

@@ -1,0 +1,91 @@
+using Fennic.Core;
+using Platform;
+
+namespace Trel.Core;
+
+/// <summary>
+/// The elastic band of drag movement. A held disc dragged into its trigger is caught: the band's middle point
+/// follows it, the disc's aim line shows the coming shot, and when the holder lets go the band throws the disc
+/// with a speed that grows with the pull. Without a disc the band springs back to its rest point.
+/// </summary>
+public sealed class Line : Component
+{
+    public LineStrip? lineRenderer;
+    public SplinePath? splineComputer;
+    public float force = 10f;
+    public Vec3 offset = new(0f, -0.5f, 0f);
+
+    private Disc? _disc;
+    private Vec3 _mainPoint;
+
+    /// <summary>The disc that the band holds now, or none.</summary>
+    public Disc? HeldDisc => _disc;
+
+    /// <summary>The rest position of the band's middle point.</summary>
+    public Vec3 RestPoint => _mainPoint;
+
+    protected override void OnStart()
+    {
+        _mainPoint = lineRenderer != null ? lineRenderer.GetPosition(1) : splineComputer!.GetPoint(1);
+    }
+
+    public void SetDisc(Disc? disc)
+    {
+        if (_disc != null)
+        {
+            _disc.OnEndDrag -= OnDiscEndDrag;
+            _disc.SetLine(this, false);
+        }
+        _disc = disc;
+        if (disc != null)
+        {
+            disc.OnEndDrag += OnDiscEndDrag;
+            disc.SetLine(this, true);
+        }
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.Owner.CompareTag("Disc")) return;
+        var disc = other.Owner.GetInParent<Disc>();
+        if (disc != null && disc.IsHolding) SetDisc(disc);
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (!other.Owner.CompareTag("Disc")) return;
+        var disc = other.Owner.GetInParent<Disc>();
+        if (disc != null && disc == _disc) SetDisc(null);
+    }
+
+    public void OnDiscEndDrag()
+    {
+        var disc = _disc;
+        if (disc == null) return;
+        if (LevelManager.Instance is { IsGameOn: true })
+        {
+            var position = disc.Position;
+            float d = SlingAim.PullDistance(_mainPoint, position);
+            disc.Shoot(SlingAim.LaunchDirection(_mainPoint, position) * d * force);
+        }
+        SetDisc(null);
+        GameManager.Instance?.SoundManager?.PlaySfx(SfxType.Fire);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (_disc != null)
+        {
+            var position = _disc.Position;
+            var bandPoint = position + offset;
+            lineRenderer?.SetPosition(1, bandPoint);
+            splineComputer!.SetPoint(1, bandPoint);
+            float d = SlingAim.PullDistance(_mainPoint, position);
+            _disc.UpdateLine(SlingAim.LaunchDirection(_mainPoint, position), 2f * d);
+            return;
+        }
+        float t = MathF.Min(20f * Time.DeltaTime, 1f);
+        if (lineRenderer != null) lineRenderer.SetPosition(1, VectorMath.Lerp(lineRenderer.GetPosition(1), _mainPoint, t));
+        splineComputer!.SetPoint(1, VectorMath.Lerp(splineComputer.GetPoint(1), _mainPoint, t));
+    }
+}

@@ -1,0 +1,117 @@
+using Trel.Core;
+using static DiscDuel.Scenes.Levels.TableMetrics;
+
+namespace DiscDuel.Scenes.Levels;
+
+/// <summary>
+/// A disc: a flat cylinder over a sphere collider on a body that slides flat on the felt, with its side colour on
+/// the top face, an outline ring, an aim line, a trail while held, a shot streak, and punchy select feedback.
+/// </summary>
+internal static class DiscBuilder
+{
+    public sealed class Materials
+    {
+        public readonly Material Rim = SceneKit.Mat("Disc Rim", MatchPalette.DiscRim);
+        public readonly Material Blue = SceneKit.Mat("Disc Blue", MatchPalette.Blue);
+        public readonly Material Red = SceneKit.Mat("Disc Red", MatchPalette.Red);
+    }
+
+    public static Disc Build(SceneObject parent, string name, Vec2 spot, Materials materials)
+    {
+        bool blue = spot.Y < 0;
+        var side = blue ? MatchPalette.Blue : MatchPalette.Red;
+        var light = blue ? MatchPalette.BlueLight : MatchPalette.RedLight;
+
+        var o = new SceneObject(name, parent) { Tag = "Disc", Layer = DiscLayer, LocalPosition = new Vec3(spot.X, 0, spot.Y) };
+        var body = o.Add<Body>(b =>
+        {
+            b.constraints = BodyConstraints.SlideFlat;
+            b.mass = 1f;
+            b.slideDeceleration = SlideDeceleration;
+            b.drag = DiscDrag;
+            b.angularDrag = 2f;
+        });
+        o.Add<SphereCollider>(c =>
+        {
+            c.radius = DiscRadius;
+            c.center = new Vec3(0, DiscHeight / 2, 0);
+            c.bounciness = DiscBounciness;
+            c.friction = 0f;
+        });
+
+        // the drawn disc: a rim with the side colour on its top face, and a little cap in the middle
+        var meshObject = new SceneObject("Mesh", o) { LocalPosition = new Vec3(0, DiscHeight / 2, 0) };
+        meshObject.LocalScale = new Vec3(2 * DiscRadius, DiscHeight, 2 * DiscRadius);
+        var mesh = meshObject.Add<MeshRenderer>(m =>
+        {
+            m.mesh = MeshShape.Cylinder;
+            m.materials = new[] { materials.Rim, materials.Rim };
+            m.castsShadow = true;
+        });
+        SceneKit.Visual("Cap", meshObject, MeshShape.Cylinder, new Vec3(0, 0.52f, 0), new Vec3(0.45f, 0.06f, 0.45f),
+            SceneKit.Mat("Disc Cap", light));
+
+        var ring = o.Add<OutlineRing>(r =>
+        {
+            r.radius = DiscRadius + 0.12f;
+            r.thickness = 0.07f;
+            r.lift = 0.01f;
+        });
+
+        var aim = o.Add<LineStrip>(l =>
+        {
+            l.useWorldSpace = false;
+            l.points = new[] { new Vec3(0, 0.03f, 0), new Vec3(0, 0.03f, 0) };
+            l.startWidth = 0.16f;
+            l.endWidth = 0.04f;
+            l.startColor = Rgba.White.WithAlpha(0.95f);
+            l.endColor = light.WithAlpha(0.35f);
+            l.Enabled = false;
+        });
+
+        var trail = o.Add<TrailEffect>(t =>
+        {
+            t.time = 0.35f;
+            t.startWidth = 0.55f;
+            t.endWidth = 0f;
+            t.startColor = light.WithAlpha(0.6f);
+            t.endColor = side.WithAlpha(0f);
+            t.emitting = false;
+        });
+
+        // a streak behind a fast disc, apart from the hold trail (which a release clears)
+        var streakObject = new SceneObject("Streak", o);
+        var streak = streakObject.Add<TrailEffect>(t =>
+        {
+            t.time = 0.25f;
+            t.startWidth = 0.45f;
+            t.endWidth = 0f;
+            t.startColor = side.WithAlpha(0.45f);
+            t.endColor = side.WithAlpha(0f);
+            t.emitting = false;
+        });
+        o.Add<ShotStreak>(s =>
+        {
+            s.body = body;
+            s.trail = streak;
+        });
+
+        var select = new SceneObject("Select Feedback", o).Add<FeedbackPlayer>();
+        select.PunchScale(new Vec3(0.25f, 0.1f, 0.25f), 0.25f, meshObject);
+        var deselect = new SceneObject("Release Feedback", o).Add<FeedbackPlayer>();
+        deselect.PunchScale(new Vec3(-0.15f, 0.2f, -0.15f), 0.2f, meshObject);
+
+        return o.Add<Disc>(d =>
+        {
+            d.rb = body;
+            d.meshRenderer = mesh;
+            d.blueMaterial = materials.Blue;
+            d.redMaterial = materials.Red;
+            d.outlineDisc = ring;
+            d.lineRenderer = aim;
+            d.trailRenderer = trail;
+            d.selectFeedbacks = select;
+            d.deselectFeedbacks = deselect;
+        });
+    }
+}

@@ -1,0 +1,60 @@
+namespace Fennic.UI;
+
+/// <summary>
+/// A screen panel with a fixed name. It shows and hides its own object, optionally through the menu animation
+/// on the same object; while that animation plays every open or close request is dropped.
+/// </summary>
+public abstract class Menu : Component
+{
+    private MenuAnimation? _animation;
+
+    /// <summary>The last value accepted by <see cref="SetActive"/>.</summary>
+    public bool IsActive { get; protected set; }
+
+    public abstract MenuName MenuName { get; }
+
+    public string MenuNameString => $"MENU ({MenuName})";
+
+    protected override void OnCreate() => _animation = Get<MenuAnimation>();
+
+    /// <summary>Names the object after the menu, so the hierarchy reads well; scene builders call it.</summary>
+    public virtual void OnValidate() => Owner.Name = MenuNameString;
+
+    public virtual void SetActive(bool value, bool setOnTop, bool useAnimation)
+    {
+        if (_animation is { IsAnimating: true }) return;
+        IsActive = value;
+        if (useAnimation)
+        {
+            if (value || _animation == null)
+            {
+                Owner.SetActive(value);
+                OnPanelActivated(value);
+            }
+            // showing the object runs its creation step the first time, which finds the animation
+            if (_animation != null)
+            {
+                var animation = _animation;
+                animation.Activate(value, () => OnAnimationDone(value));
+            }
+        }
+        else
+        {
+            Owner.SetActive(value);
+            OnPanelActivated(value);
+        }
+        if (setOnTop) Owner.SetAsLastSibling();
+    }
+
+    public virtual void OnAnimationDone(bool value)
+    {
+        if (!value) Owner.SetActive(false);
+        OnPanelActivated(value);
+    }
+
+    /// <summary>Called when the panel is shown or hidden; menus that react to it override this.</summary>
+    public virtual void OnPanelActivated(bool value) { }
+
+    /// <summary>Closes this menu through the nearest menu manager above it.</summary>
+    public virtual void CloseMenu() => GetInParent<MenuManager>()?.CloseMenu(this);
+}

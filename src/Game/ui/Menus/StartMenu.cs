@@ -1,0 +1,6 @@
+namespace Fennic.UI.Menus;
+
+public class StartMenu : Menu
+{
+    public override MenuName MenuName => MenuName.Start;
+}

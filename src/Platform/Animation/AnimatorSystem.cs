@@ -1,0 +1,33 @@
+namespace Platform;
+
+/// <summary>Advances every enabled animator once a frame, after the timed sequences.</summary>
+public sealed class AnimatorSystem : EngineSystem
+{
+    private readonly List<Animator?> _animators = new();
+    private bool _hasGaps;
+
+    internal void Register(Animator animator)
+    {
+        if (!_animators.Contains(animator)) _animators.Add(animator);
+    }
+
+    internal void Unregister(Animator animator)
+    {
+        int i = _animators.IndexOf(animator);
+        if (i < 0) return;
+        _animators[i] = null; // removed during the pass without shifting it
+        _hasGaps = true;
+    }
+
+    public override void Animate(float scaledDelta, float unscaledDelta)
+    {
+        int count = _animators.Count;
+        for (int i = 0; i < count; i++)
+            _animators[i]?.Advance(scaledDelta, unscaledDelta);
+        if (!_hasGaps) return;
+        _animators.RemoveAll(static a => a == null);
+        _hasGaps = false;
+    }
+
+    public override void Shutdown() => _animators.Clear();
+}

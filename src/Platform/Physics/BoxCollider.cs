@@ -1,0 +1,12 @@
+using Jitter2.Collision.Shapes;
+
+namespace Platform;
+
+/// <summary>A box centred on <see cref="Collider.center"/>, with full edge lengths <see cref="size"/>.</summary>
+public sealed class BoxCollider : Collider
+{
+    public Vec3 size = Vec3.One;
+
+    internal override RigidBodyShape CreateShape(Vec3 scale) =>
+        new BoxShape(Dimension(size.X * scale.X), Dimension(size.Y * scale.Y), Dimension(size.Z * scale.Z));
+}

@@ -1,0 +1,504 @@
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Platform;
+
+/// <summary>
+/// The engine's physics: bodies and colliders register here when they are enabled. Each fixed step runs the
+/// physics library single-threaded in its deterministic mode, in <see cref="StepsPerFixedStep"/> equal steps
+/// (two by default: fast discs cannot pass through a wall within one), keeps sliding bodies flat and slows
+/// them, writes the poses back to the objects, and then reports trigger enters and exits and collision
+/// enters to the components of both objects.
+/// </summary>
+public sealed class PhysicsWorld : EngineSystem
+{
+    public static readonly Vec3 DefaultGravity = new(0, -9.81f, 0);
+
+    private readonly World _world;
+    private readonly List<Body> _bodies = new();
+    private readonly List<Collider> _colliders = new();
+    private readonly List<Body> _pendingBodies = new();
+    private readonly List<Collider> _pendingColliders = new();
+    private readonly Dictionary<ulong, Collider> _byShape = new();
+    private readonly TriggerTracker _triggers = new();
+    private readonly PhysicsEventQueue _events = new();
+    private readonly List<IDynamicTreeProxy> _hits = new(32);
+    private readonly SphereShape _querySphere = new(1f);
+    private readonly DynamicTree.RayCastFilterPre _rayPre;
+    private readonly DynamicTree.RayCastFilterPost _rayPost;
+    private LayerSet _queryLayers;
+    private bool _warnedBadStep;
+
+    public PhysicsWorld()
+    {
+        _world = new World
+        {
+            SolveMode = SolveMode.Deterministic,
+            Gravity = DefaultGravity.ToJ(),
+            BroadPhaseFilter = new SlideFilter(),
+        };
+        _rayPre = RayAccepts;
+        _rayPost = RayResultAccepts;
+    }
+
+    /// <summary>Physics-library steps per fixed step.</summary>
+    public int StepsPerFixedStep { get; set; } = 2;
+
+    public Vec3 Gravity
+    {
+        get => _world.Gravity.ToVec3();
+        set { if (JitterConvert.IsFinite(value)) _world.Gravity = value.ToJ(); }
+    }
+
+    public int BodyCount => _bodies.Count;
+    public int ColliderCount => _colliders.Count;
+
+    internal World Jitter => _world;
+
+    // ---- registration ----
+
+    internal void Add(Body body)
+    {
+        if (body.World == this) return;
+        body.World = this;
+        _bodies.Add(body);
+        Queue(body);
+    }
+
+    internal void Remove(Body body)
+    {
+        if (body.World != this) return;
+        body.World = null;
+        _bodies.Remove(body);
+        if (body.Rigid == null) return;
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (c.Attached != body) continue;
+            Detach(c);
+            Queue(c);
+        }
+        body.Rigid.BeginCollide -= body.BeginCollideHandler;
+        _world.Remove(body.Rigid);
+        body.Rigid = null;
+    }
+
+    internal void Add(Collider collider)
+    {
+        if (collider.World == this) return;
+        collider.World = this;
+        collider.Registered = true;
+        _colliders.Add(collider);
+        Queue(collider);
+    }
+
+    internal void Remove(Collider collider)
+    {
+        if (collider.World != this) return;
+        Detach(collider);
+        collider.World = null;
+        collider.Registered = false;
+        _colliders.Remove(collider);
+    }
+
+    /// <summary>Makes the collider's shape again (after its trigger flag or size changed).</summary>
+    internal void Refresh(Collider collider)
+    {
+        if (collider.World != this) return;
+        Detach(collider);
+        Queue(collider);
+    }
+
+    private void Queue(Body body)
+    {
+        if (body.InPending) return;
+        body.InPending = true;
+        _pendingBodies.Add(body);
+    }
+
+    private void Queue(Collider collider)
+    {
+        if (collider.InPending) return;
+        collider.InPending = true;
+        _pendingColliders.Add(collider);
+    }
+
+    /// <summary>Creates what was registered since the last step or query, once every enable hook has run.</summary>
+    internal void Sync()
+    {
+        if (_pendingBodies.Count == 0 && _pendingColliders.Count == 0) return;
+        for (int i = 0; i < _pendingBodies.Count; i++)
+        {
+            var body = _pendingBodies[i];
+            body.InPending = false;
+            if (body.World != this || body.Rigid != null) continue;
+            CreateRigid(body);
+            // colliders that were static (or on another body) until this body appeared move onto it
+            for (int c = 0; c < _colliders.Count; c++)
+            {
+                var collider = _colliders[c];
+                if (collider.Shape != null && !collider.AttachedAsTrigger && collider.Attached != ResolveBody(collider))
+                {
+                    Detach(collider);
+                    Queue(collider);
+                }
+            }
+        }
+        _pendingBodies.Clear();
+        for (int i = 0; i < _pendingColliders.Count; i++)
+        {
+            var collider = _pendingColliders[i];
+            collider.InPending = false;
+            if (collider.Registered && collider.Shape == null) Attach(collider);
+        }
+        _pendingColliders.Clear();
+        for (int i = 0; i < _bodies.Count; i++) _bodies[i].TakePendingVelocities();
+    }
+
+    private void CreateRigid(Body body)
+    {
+        var rb = _world.CreateRigidBody();
+        rb.Tag = body;
+        rb.Position = body.Owner.Position.ToJ();
+        rb.Orientation = body.Owner.Rotation.ToJ();
+        body.Rigid = rb;
+        body.LockedY = rb.Position.Y;
+        body.WrittenPosition = body.Owner.Position;
+        body.WrittenRotation = body.Owner.Rotation;
+        body.ResetApplied();
+        body.ApplySettings();
+        body.BeginCollideHandler ??= arbiter => OnBeginCollide(body, arbiter);
+        rb.BeginCollide += body.BeginCollideHandler;
+    }
+
+    private static Body? ResolveBody(Collider collider)
+    {
+        for (var o = collider.Owner; o != null; o = o.Parent)
+        {
+            var body = o.Get<Body>();
+            if (body != null) return body.Rigid != null ? body : null;
+        }
+        return null;
+    }
+
+    private void Attach(Collider collider)
+    {
+        var owner = collider.Owner;
+        var raw = collider.CreateShape(owner.LossyScale);
+        var centre = owner.TransformPoint(collider.center);
+        var rotation = owner.Rotation;
+        var body = ResolveBody(collider);
+        collider.Attached = body;
+
+        collider.AttachedAsTrigger = collider.isTrigger;
+        if (collider.isTrigger)
+        {
+            collider.Shape = raw;
+            _triggers.Add(collider);
+            return;
+        }
+
+        RigidBodyShape shape = raw;
+        if (body != null)
+        {
+            var bodyRotation = body.Owner.Rotation;
+            var inverse = Quaternion.Inverse(bodyRotation);
+            var offset = Vec3.Transform(centre - body.Owner.Position, inverse);
+            var turn = Quaternion.Concatenate(rotation, inverse);
+            bool turned = MathF.Abs(MathF.Abs(Quaternion.Dot(turn, Quaternion.Identity)) - 1f) > 1e-6f;
+            if (offset.LengthSquared() > 1e-12f || turned)
+                shape = new TransformedShape(raw, offset.ToJ(), JMatrix.CreateFromQuaternion(turn.ToJ()));
+            var rb = body.Rigid!;
+            rb.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            collider.JitterBody = rb;
+            collider.Shape = shape;
+            body.ForceMassUpdate();
+            UpdateMaterial(body);
+        }
+        else
+        {
+            var rb = _world.CreateRigidBody();
+            rb.Tag = collider;
+            rb.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            rb.Position = centre.ToJ();
+            rb.Orientation = rotation.ToJ();
+            rb.MotionType = MotionType.Static;
+            rb.Friction = Math.Max(0, collider.friction);
+            rb.Restitution = Math.Clamp(collider.bounciness, 0, 1);
+            collider.JitterBody = rb;
+            collider.WrittenPosition = owner.Position;
+            collider.WrittenRotation = rotation;
+        }
+        collider.Shape = shape;
+        _byShape[shape.ShapeId] = collider;
+    }
+
+    private void Detach(Collider collider)
+    {
+        var shape = collider.Shape;
+        if (shape == null) return;
+        _byShape.Remove(shape.ShapeId);
+        _triggers.Forget(collider);
+        if (collider.AttachedAsTrigger || collider.JitterBody == null)
+        {
+            _triggers.Remove(collider);
+        }
+        else if (collider.Attached != null)
+        {
+            var body = collider.Attached;
+            if (body.Rigid == collider.JitterBody && body.Rigid!.Shapes.Contains(shape))
+            {
+                body.Rigid.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+                body.ForceMassUpdate();
+                UpdateMaterial(body);
+            }
+        }
+        else
+        {
+            _world.Remove(collider.JitterBody);
+        }
+        collider.Shape = null;
+        collider.JitterBody = null;
+        collider.Attached = null;
+    }
+
+    /// <summary>A body bounces and grips like the most bouncy and most gripping of its colliders.</summary>
+    private void UpdateMaterial(Body body)
+    {
+        float friction = 0, bounce = 0;
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (c.Attached != body || c.Shape == null) continue;
+            friction = MathF.Max(friction, c.friction);
+            bounce = MathF.Max(bounce, c.bounciness);
+        }
+        body.Rigid!.Friction = friction;
+        body.Rigid.Restitution = Math.Clamp(bounce, 0, 1);
+    }
+
+    /// <summary>The body's object was placed directly: the body follows it there.</summary>
+    internal void Teleport(Body body)
+    {
+        var rb = body.Rigid;
+        if (rb == null) return;
+        var owner = body.Owner;
+        rb.Position = owner.Position.ToJ();
+        rb.Orientation = owner.Rotation.ToJ();
+        body.LockedY = rb.Position.Y;
+        body.WrittenPosition = owner.Position;
+        body.WrittenRotation = owner.Rotation;
+        rb.SetActivationState(true);
+    }
+
+    // ---- the step ----
+
+    public override void FixedStep(float fixedDelta)
+    {
+        Sync();
+        if (!(fixedDelta > 0) || !float.IsFinite(fixedDelta))
+        {
+            if (!_warnedBadStep) Log.Warning($"Physics ignored a fixed step of {fixedDelta} s");
+            _warnedBadStep = true;
+            return;
+        }
+        int steps = Math.Max(1, StepsPerFixedStep);
+        float h = fixedDelta / steps;
+        FollowPlacedObjects(h);
+        for (int s = 0; s < steps; s++)
+        {
+            BeforeStep(h);
+            _world.Step(h, false);
+            AfterStep();
+            _triggers.Scan(_world, _byShape, _events);
+        }
+        WritePoses();
+        _events.Deliver();
+    }
+
+    private void FollowPlacedObjects(float h)
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            if (body.Rigid == null) continue;
+            if (body.SettingsChanged(h)) body.ApplySettings(h);
+            var owner = body.Owner;
+            if (owner.Position != body.WrittenPosition || owner.Rotation != body.WrittenRotation) Teleport(body);
+        }
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (c.Attached != null || c.JitterBody == null || c.AttachedAsTrigger) continue;
+            var owner = c.Owner;
+            if (owner.Position == c.WrittenPosition && owner.Rotation == c.WrittenRotation) continue;
+            c.JitterBody.Position = owner.TransformPoint(c.center).ToJ();
+            c.JitterBody.Orientation = owner.Rotation.ToJ();
+            c.WrittenPosition = owner.Position;
+            c.WrittenRotation = owner.Rotation;
+        }
+    }
+
+    private void BeforeStep(float h)
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            var rb = body.Rigid;
+            if (rb == null || !rb.IsActive) continue;
+            body.LastGoodPosition = rb.Position;
+            body.LastGoodOrientation = rb.Orientation;
+            if (!body.Slides || body.isKinematic) continue;
+            var v = rb.Velocity;
+            float speed = MathF.Sqrt(v.X * v.X + v.Z * v.Z);
+            float slowed = speed - MathF.Max(0, body.slideDeceleration) * h;
+            if (slowed <= body.restSpeed)
+            {
+                if (speed > 0 || v.Y != 0) rb.Velocity = JVector.Zero;
+                var w = rb.AngularVelocity;
+                if (w.X != 0 || w.Y != 0 || w.Z != 0) rb.AngularVelocity = JVector.Zero;
+            }
+            else
+            {
+                float k = slowed / speed;
+                rb.Velocity = new JVector(v.X * k, 0, v.Z * k);
+            }
+        }
+    }
+
+    private void AfterStep()
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            var rb = body.Rigid;
+            if (rb == null || !rb.IsActive) continue;
+            ref var data = ref rb.Data;
+            if (!JitterConvert.IsFinite(data.Position) || !JitterConvert.IsFinite(data.Velocity) || !JitterConvert.IsFinite(data.AngularVelocity))
+            {
+                body.WarnBadInput("state from the solver", "not finite; restored the last good pose");
+                rb.Position = body.LastGoodPosition;
+                rb.Orientation = body.LastGoodOrientation;
+                rb.Velocity = JVector.Zero;
+                rb.AngularVelocity = JVector.Zero;
+                continue;
+            }
+            if (!body.Slides) continue;
+            if (data.Position.Y != body.LockedY)
+                rb.Position = new JVector(data.Position.X, body.LockedY, data.Position.Z);
+            if (data.Velocity.Y != 0)
+                rb.Velocity = new JVector(data.Velocity.X, 0, data.Velocity.Z);
+        }
+    }
+
+    private void WritePoses()
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            var rb = body.Rigid;
+            if (rb == null || !rb.IsActive) continue;
+            var owner = body.Owner;
+            owner.Position = rb.Position.ToVec3();
+            owner.Rotation = rb.Orientation.ToQuaternion();
+            body.WrittenPosition = owner.Position;
+            body.WrittenRotation = owner.Rotation;
+        }
+    }
+
+    private void OnBeginCollide(Body self, Arbiter arbiter)
+    {
+        var b1 = arbiter.Body1;
+        var b2 = arbiter.Body2;
+        var other = b1 == self.Rigid ? b2 : b1;
+        // a pair of two bodies is reported by both; take it once, from the first body's side
+        if (other.Tag is Body { Rigid: not null } otherBody && otherBody.Rigid == other && b1 != self.Rigid) return;
+
+        ref var contact = ref arbiter.Handle.Data;
+        if (!_byShape.TryGetValue(contact.Key.Key1, out var c1) || !_byShape.TryGetValue(contact.Key.Key2, out var c2)) return;
+        if (c1.JitterBody != b1) (c1, c2) = (c2, c1);
+
+        if (b1.Tag is Body { Slides: true } || b2.Tag is Body { Slides: true })
+            contact.Friction = 0; // a sliding disc keeps its bounce on glancing hits and never spins up
+
+        var relative = b1.Velocity - b2.Velocity;
+        float speed = relative.Length();
+        Vec3 point, normal;
+        if ((contact.UsageMask & ContactData.MaskContact0) != 0)
+        {
+            point = (b1.Position + contact.Contact0.RelativePosition1).ToVec3();
+            normal = contact.Contact0.Normal.ToVec3();
+        }
+        else
+        {
+            point = ((b1.Position + b2.Position) * 0.5f).ToVec3();
+            normal = JitterConvert.SafeNormalize((b2.Position - b1.Position).ToVec3());
+        }
+        _events.Collision(c1, c2, speed, point, normal);
+    }
+
+    // ---- queries ----
+
+    internal bool RayCast(Vec3 origin, Vec3 direction, float maxDistance, LayerSet layers, out RayHit hit)
+    {
+        hit = default;
+        var dir = JitterConvert.SafeNormalize(direction);
+        if (dir == Vec3.Zero || !JitterConvert.IsFinite(origin) || !(maxDistance > 0)) return false;
+        if (maxDistance > 1e30f) maxDistance = 1e30f;
+        Sync();
+        _queryLayers = layers;
+        if (!_world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), maxDistance, _rayPre, _rayPost,
+                out var proxy, out var normal, out float lambda))
+            return false;
+        if (proxy is not RigidBodyShape shape || !_byShape.TryGetValue(shape.ShapeId, out var collider)) return false;
+        hit = new RayHit(collider, origin + dir * lambda, normal.ToVec3(), lambda);
+        return true;
+    }
+
+    private bool RayAccepts(IDynamicTreeProxy proxy) =>
+        proxy is RigidBodyShape shape && _byShape.TryGetValue(shape.ShapeId, out var collider) &&
+        !collider.AttachedAsTrigger && _queryLayers.Contains(collider.Owner.Layer);
+
+    // a ray that starts inside a shape reports it at distance zero with no normal: skip it
+    private static bool RayResultAccepts(DynamicTree.RayCastResult result) =>
+        result.Lambda > 0 || result.Normal.LengthSquared() > 0;
+
+    internal int OverlapSphere(Vec3 centre, float radius, Collider[] results, LayerSet layers)
+    {
+        if (results == null || results.Length == 0 || !JitterConvert.IsFinite(centre) || !(radius >= 0) || !float.IsFinite(radius))
+            return 0;
+        Sync();
+        _querySphere.Radius = MathF.Max(radius, 1e-4f);
+        var c = centre.ToJ();
+        var box = new JBoundingBox(c - new JVector(radius), c + new JVector(radius));
+        _hits.Clear();
+        var sink = new ProxySink(_hits);
+        _world.DynamicTree.Query(ref sink, in box);
+        int count = 0;
+        var identity = JQuaternion.Identity;
+        for (int i = 0; i < _hits.Count && count < results.Length; i++)
+        {
+            if (_hits[i] is not RigidBodyShape shape || !_byShape.TryGetValue(shape.ShapeId, out var collider)) continue;
+            if (collider.AttachedAsTrigger || !layers.Contains(collider.Owner.Layer)) continue;
+            var rb = shape.RigidBody;
+            var orientation = rb.Orientation;
+            var position = rb.Position;
+            if (NarrowPhase.Overlap(in _querySphere, in shape, in identity, in orientation, in c, in position))
+                results[count++] = collider;
+        }
+        return count;
+    }
+
+    // ---- tests ----
+
+    internal bool IsInsideTrigger(Collider trigger, Collider other) => _triggers.IsInside(trigger, other);
+
+    public override void Shutdown()
+    {
+        _events.Clear();
+        _world.Dispose();
+    }
+}

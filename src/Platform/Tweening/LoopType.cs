@@ -1,0 +1,10 @@
+namespace Platform;
+
+/// <summary>How a looping tween starts its next cycle.</summary>
+public enum LoopType
+{
+    /// <summary>Every cycle runs from the start value to the end value.</summary>
+    Restart,
+    /// <summary>Cycles alternate: to the end value, then back along the same curve to the start value.</summary>
+    Yoyo,
+}

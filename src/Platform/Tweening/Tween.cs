@@ -1,0 +1,155 @@
+namespace Platform;
+
+/// <summary>
+/// A running animation of one value of a target. Made by <see cref="Tweens"/>, driven by the
+/// <see cref="TweenSystem"/> once a frame (starting with the frame after the one that made it), and set up with
+/// the fluent settings of <see cref="TweenSettings"/>: easing, delay, loops, completion, time scale.
+/// </summary>
+public abstract class Tween
+{
+    // a cycle counts as complete this close to its end, so frame times that add up to the duration in
+    // decimal but not quite in binary do not need an extra frame
+    private const float EndTolerance = 1e-5f;
+
+    private enum State { Playing, Complete, Killed }
+
+    private State _state;
+    private bool _begun;
+    private float _delayLeft;
+    private float _elapsed;
+    private long _cycle;
+    private Action? _onComplete;
+
+    protected Tween(object? target, float duration)
+    {
+        Target = target;
+        Duration = float.IsFinite(duration) && duration > 0f ? duration : 0f;
+    }
+
+    /// <summary>The object whose value this tween drives: what <see cref="Tweens.Kill"/> matches.</summary>
+    public object? Target { get; }
+    public float Duration { get; }
+    public Easing Ease { get; internal set; } = Tweens.DefaultEasing;
+    public float Delay { get; private set; }
+    /// <summary>Cycles to play; -1 plays forever.</summary>
+    public int Loops { get; private set; } = 1;
+    public LoopType LoopType { get; private set; }
+    public bool IgnoreTimeScale { get; internal set; }
+
+    /// <summary>Waiting for its delay or moving; false once complete or killed.</summary>
+    public bool IsPlaying => _state == State.Playing;
+    /// <summary>Ran to its end, or was killed with completion.</summary>
+    public bool IsComplete => _state == State.Complete;
+    /// <summary>Cycles finished so far.</summary>
+    public long CompletedLoops => _cycle;
+
+    internal int CreatedFrame { get; set; }
+
+    internal void ConfigureDelay(float seconds)
+    {
+        if (_begun) return;
+        Delay = float.IsFinite(seconds) && seconds > 0f ? seconds : 0f;
+        _delayLeft = Delay;
+    }
+
+    internal void ConfigureLoops(int count, LoopType type)
+    {
+        Loops = count < 0 ? -1 : Math.Max(count, 1);
+        LoopType = type;
+    }
+
+    internal void ConfigureOnComplete(Action? callback) => _onComplete = callback;
+
+    /// <summary>Stops the tween; with <paramref name="complete"/> it first jumps to its final value and runs
+    /// its completion callback. A tween that is no longer playing ignores this.</summary>
+    public void Kill(bool complete = false)
+    {
+        if (_state != State.Playing) return;
+        if (!complete || TargetIsGone)
+        {
+            _state = State.Killed;
+            return;
+        }
+        EnsureBegun();
+        Finish();
+    }
+
+    /// <summary>Called by the system once a frame while playing.</summary>
+    internal void Advance(float scaledDelta, float unscaledDelta)
+    {
+        if (TargetIsGone)
+        {
+            _state = State.Killed;
+            return;
+        }
+        float dt = IgnoreTimeScale ? unscaledDelta : scaledDelta;
+        if (_delayLeft > 0f)
+        {
+            _delayLeft -= dt;
+            if (_delayLeft > 0f) return;
+            dt = -_delayLeft;
+            _delayLeft = 0f;
+        }
+        EnsureBegun();
+        if (Duration <= 0f)
+        {
+            Finish();
+            return;
+        }
+        _elapsed += dt;
+        if (_elapsed >= Duration - EndTolerance)
+        {
+            long whole = (long)Math.Min(Math.Floor((_elapsed + EndTolerance) / Duration), long.MaxValue / 4);
+            if (Loops > 0 && _cycle + whole >= Loops)
+            {
+                Finish();
+                return;
+            }
+            _cycle += whole;
+            _elapsed = MathF.Max(0f, _elapsed - (float)(whole * (double)Duration));
+        }
+        ApplyCycle(_cycle, _elapsed / Duration);
+    }
+
+    /// <summary>Stops without completing, after the tween threw while writing its value.</summary>
+    internal void Abort() => _state = State.Killed;
+
+    private void EnsureBegun()
+    {
+        if (_begun) return;
+        _begun = true;
+        Begin();
+    }
+
+    private void Finish()
+    {
+        // the value at the end of the last cycle: a yoyo with an even count ends back at the start
+        long lastCycle = Loops > 0 ? Loops - 1 : 0;
+        ApplyCycle(lastCycle, 1f);
+        if (Loops > 0) _cycle = Loops;
+        _state = State.Complete;
+        if (_onComplete == null) return;
+        try
+        {
+            _onComplete();
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"Tween completion callback on '{Target}' threw {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+        }
+    }
+
+    private void ApplyCycle(long cycle, float cycleProgress)
+    {
+        bool backward = LoopType == LoopType.Yoyo && (cycle & 1) == 1;
+        Apply(EasingCurves.Evaluate(Ease, backward ? 1f - cycleProgress : cycleProgress));
+    }
+
+    private bool TargetIsGone => Target is SceneObject { IsDestroyed: true } or Component { IsDestroyed: true };
+
+    /// <summary>Records the start values, when the delay is over (or on a completing kill before that).</summary>
+    protected abstract void Begin();
+
+    /// <summary>Writes the value at this eased progress: 0 the start, 1 the end (elastic and back curves overshoot).</summary>
+    protected abstract void Apply(float progress);
+}

@@ -1,0 +1,110 @@
+namespace Platform;
+
+/// <summary>
+/// Advances every tween of the engine once a frame, after the timed sequences. A tween starts counting with the
+/// frame after the one that made it; one whose target object is destroyed dies quietly. Running tweens cost no
+/// allocation per frame.
+/// </summary>
+public sealed class TweenSystem : EngineSystem
+{
+    private readonly List<Tween> _tweens = new(256);
+    private bool _animating;
+
+    /// <summary>Tweens waiting for their delay or moving.</summary>
+    public int PlayingCount
+    {
+        get
+        {
+            int n = 0;
+            for (int i = 0; i < _tweens.Count; i++)
+                if (_tweens[i].IsPlaying) n++;
+            return n;
+        }
+    }
+
+    internal T Add<T>(T tween) where T : Tween
+    {
+        tween.CreatedFrame = Time.FrameCount;
+        _tweens.Add(tween);
+        return tween;
+    }
+
+    public override void Animate(float scaledDelta, float unscaledDelta)
+    {
+        // tweens made by completion callbacks in this pass are appended and wait for the next frame
+        int count = _tweens.Count;
+        int frame = Time.FrameCount;
+        _animating = true;
+        int i = 0;
+        // one try block for the whole pass: after a throw the pass resumes with the next tween
+        while (i < count)
+        {
+            try
+            {
+                for (; i < count; i++)
+                {
+                    var tween = _tweens[i];
+                    if (tween.IsPlaying && tween.CreatedFrame != frame) tween.Advance(scaledDelta, unscaledDelta);
+                }
+            }
+            catch (Exception e)
+            {
+                var tween = _tweens[i];
+                tween.Abort();
+                Log.Warning($"Tween on '{tween.Target}' threw {e.GetType().Name} and was stopped: {e.Message}\n{e.StackTrace}");
+                i++;
+            }
+        }
+        _animating = false;
+        RemoveFinished();
+    }
+
+    /// <summary>Stops every tween of this target (the object or interface instance it animates); with
+    /// <paramref name="complete"/> each jumps to its final value and runs its completion callback first.
+    /// Returns how many were stopped. Tweens made by those callbacks are left alone.</summary>
+    public int Kill(object target, bool complete = false)
+    {
+        int count = _tweens.Count;
+        int killed = 0;
+        for (int i = 0; i < count; i++)
+        {
+            var tween = _tweens[i];
+            if (!tween.IsPlaying || !ReferenceEquals(tween.Target, target)) continue;
+            tween.Kill(complete);
+            killed++;
+        }
+        // outside the frame's pass the list is tidied at once, so repeated make-and-kill does not pile up
+        if (killed > 0 && !_animating) RemoveFinished();
+        return killed;
+    }
+
+    /// <summary>Stops every tween, without completing them.</summary>
+    public void KillAll()
+    {
+        for (int i = 0; i < _tweens.Count; i++) _tweens[i].Kill();
+        if (!_animating) _tweens.Clear();
+    }
+
+    public bool IsTweening(object target)
+    {
+        for (int i = 0; i < _tweens.Count; i++)
+        {
+            var tween = _tweens[i];
+            if (tween.IsPlaying && ReferenceEquals(tween.Target, target)) return true;
+        }
+        return false;
+    }
+
+    public override void Shutdown() => KillAll();
+
+    private void RemoveFinished()
+    {
+        int kept = 0;
+        for (int i = 0; i < _tweens.Count; i++)
+        {
+            var tween = _tweens[i];
+            if (tween.IsPlaying) _tweens[kept++] = tween;
+        }
+        if (kept < _tweens.Count) _tweens.RemoveRange(kept, _tweens.Count - kept);
+    }
+}

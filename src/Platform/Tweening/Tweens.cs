@@ -1,0 +1,88 @@
+namespace Platform;
+
+/// <summary>
+/// Makes the tweens of the running engine: the shapes of objects and UI targets, and plain value tweens.
+/// Every tween starts with the default easing, no delay, one cycle and scaled time; its start value is the
+/// target's value when it begins unless <see cref="Tween{T}.From"/> gives one.
+/// </summary>
+public static class Tweens
+{
+    public const Easing DefaultEasing = Easing.OutQuad;
+
+    private static readonly Func<Vec3, Vec3, float, Vec3> LerpVector = static (a, b, t) => Vec3.Lerp(a, b, t);
+    private static readonly Func<float, float, float, float> LerpFloat = static (a, b, t) => a + (b - a) * t;
+    private static readonly Func<Rgba, Rgba, float, Rgba> LerpColor = static (a, b, t) => Rgba.Lerp(a, b, t);
+
+    public static TweenSystem CurrentSystem =>
+        (Engine.Current ?? throw new InvalidOperationException("No engine is running")).GetSystem<TweenSystem>();
+
+    // ---- scene objects ----
+
+    /// <summary>The local scale to <paramref name="to"/>.</summary>
+    public static Tween<Vec3> Scale(SceneObject target, Vec3 to, float duration) =>
+        Add(new PropertyTween<Vec3>(target, () => target.LocalScale, v => target.LocalScale = v, LerpVector, to, duration));
+
+    public static Tween<Vec3> Scale(SceneObject target, float to, float duration) => Scale(target, new Vec3(to), duration);
+
+    /// <summary>Pushes the local scale by <paramref name="punch"/> and springs back, <paramref name="vibrato"/>
+    /// oscillations over the duration, to the scale the object had when the tween began.</summary>
+    public static Tween PunchScale(SceneObject target, Vec3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
+        Add(new PunchScaleTween(target, punch, duration, vibrato, elasticity));
+
+    /// <summary>The local position to <paramref name="endLocal"/> in <paramref name="jumps"/> hops of height
+    /// <paramref name="jumpPower"/> (along local y) above the straight path.</summary>
+    public static Tween<Vec3> LocalJump(SceneObject target, Vec3 endLocal, float jumpPower, int jumps, float duration) =>
+        Add(new LocalJumpTween(target, endLocal, jumpPower, jumps, duration));
+
+    /// <summary>The world position to <paramref name="to"/>.</summary>
+    public static Tween<Vec3> Move(SceneObject target, Vec3 to, float duration) =>
+        Add(new PropertyTween<Vec3>(target, () => target.Position, v => target.Position = v, LerpVector, to, duration));
+
+    public static Tween<Vec3> LocalMove(SceneObject target, Vec3 to, float duration) =>
+        Add(new PropertyTween<Vec3>(target, () => target.LocalPosition, v => target.LocalPosition = v, LerpVector, to, duration));
+
+    /// <summary>The world rotation to these Euler angles (degrees), each axis the short way.</summary>
+    public static Tween<Vec3> Rotate(SceneObject target, Vec3 eulerTo, float duration) =>
+        Add(new RotateTween(target, eulerTo, duration, world: true));
+
+    public static Tween<Vec3> LocalRotate(SceneObject target, Vec3 eulerTo, float duration) =>
+        Add(new RotateTween(target, eulerTo, duration, world: false));
+
+    // ---- UI and material targets ----
+
+    public static Tween<Vec3> AnchoredPosition(IAnchoredPositionTarget target, Vec3 to, float duration) =>
+        Add(new PropertyTween<Vec3>(target, () => target.AnchoredPosition, v => target.AnchoredPosition = v, LerpVector,
+            to, duration));
+
+    /// <summary>Only the x of the anchored position; y and z stay as they are.</summary>
+    public static Tween<float> AnchoredPositionX(IAnchoredPositionTarget target, float to, float duration) =>
+        Add(new PropertyTween<float>(target, () => target.AnchoredPosition.X,
+            x => target.AnchoredPosition = target.AnchoredPosition with { X = x }, LerpFloat, to, duration));
+
+    public static Tween<float> Fade(IFadeTarget target, float to, float duration) =>
+        Add(new PropertyTween<float>(target, () => target.Alpha, a => target.Alpha = a, LerpFloat, to, duration));
+
+    public static Tween<Rgba> Color(IColorTarget target, Rgba to, float duration) =>
+        Add(new PropertyTween<Rgba>(target, () => target.Color, c => target.Color = c, LerpColor, to, duration));
+
+    // ---- plain values ----
+
+    /// <summary>A float from <paramref name="from"/> (written at once) to <paramref name="to"/> through a setter;
+    /// <paramref name="target"/> is what a kill matches (may be null).</summary>
+    public static Tween<float> Float(object? target, float from, float to, float duration, Action<float> setter) =>
+        Add(new PropertyTween<float>(target, null, setter, LerpFloat, to, duration)).From(from);
+
+    public static Tween<Vec3> Vector(object? target, Vec3 from, Vec3 to, float duration, Action<Vec3> setter) =>
+        Add(new PropertyTween<Vec3>(target, null, setter, LerpVector, to, duration)).From(from);
+
+    // ---- killing ----
+
+    /// <summary>Stops every tween of the target; with <paramref name="complete"/> each first jumps to its end
+    /// and runs its completion callback. Returns how many were stopped (0 without a running engine).</summary>
+    public static int Kill(object target, bool complete = false) =>
+        Engine.Current?.FindSystem<TweenSystem>()?.Kill(target, complete) ?? 0;
+
+    public static bool IsTweening(object target) => Engine.Current?.FindSystem<TweenSystem>()?.IsTweening(target) ?? false;
+
+    private static T Add<T>(T tween) where T : Tween => CurrentSystem.Add(tween);
+}

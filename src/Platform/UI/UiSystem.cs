@@ -1,0 +1,201 @@
+namespace Platform;
+
+/// <summary>
+/// The engine's UI: lays out the enabled canvases, sends pointer events right after input is polled, and fills
+/// the window's draw list (it registers itself as the <see cref="IUiDrawSource"/> service). Made on demand by
+/// <c>Engine.Current.GetSystem&lt;UiSystem&gt;()</c>; a canvas asks for it when it is enabled.
+/// Pointer events: down over an element; click when the button goes up over the element it went down on and no
+/// drag began in between; begin drag once the pointer has moved <see cref="dragThreshold"/> pixels from the press
+/// (when something above the pressed element handles drags), drag on each later move, end drag on release.
+/// </summary>
+public sealed class UiSystem : EngineSystem, IUiDrawSource
+{
+    private readonly List<Canvas> _canvases = new();
+    private readonly List<Canvas> _ordered = new();
+    private readonly UiLayout _layout = new();
+    private readonly List<TextLabel> _worldLabels = new();
+    private static readonly Vec2 WorldLabelReference = new(1080, 1920);
+
+    private bool _pointerOverUi;
+    private SceneObject? _hover;
+    private bool _pressActive;
+    private bool _dragging;
+    private Vec2 _pressPosition;
+    private float _pressScale = 1f;
+    private SceneObject? _pressHit, _clickTarget, _upTarget, _dragTarget;
+
+    /// <summary>Pixels the pointer must move from the press before a drag begins.</summary>
+    public float dragThreshold = 10f;
+
+    public UiSystem() => Engine.Current?.SetService<IUiDrawSource>(this);
+
+    /// <summary>Whether the pointer lies over an element that catches it (as of this frame's input).</summary>
+    public static bool IsPointerOverUi => Engine.Current?.FindSystem<UiSystem>()?._pointerOverUi ?? false;
+
+    /// <summary>The topmost element that caught the pointer this frame, or none.</summary>
+    public SceneObject? Hovered => _hover;
+    public bool IsDragging => _dragging;
+    public IReadOnlyList<Canvas> Canvases => _canvases;
+
+    internal void Register(Canvas canvas)
+    {
+        if (!_canvases.Contains(canvas)) _canvases.Add(canvas);
+    }
+
+    internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
+
+    internal void RegisterWorldLabel(TextLabel label)
+    {
+        if (!_worldLabels.Contains(label)) _worldLabels.Add(label);
+    }
+
+    internal void UnregisterWorldLabel(TextLabel label) => _worldLabels.Remove(label);
+
+    /// <summary>The topmost element under a window pixel that catches the pointer, or none.</summary>
+    public SceneObject? Raycast(Vec2 screenPoint)
+    {
+        Layout();
+        int hit = _layout.HitTest(screenPoint);
+        return hit >= 0 ? _layout[hit].Object : null;
+    }
+
+    public void BuildDrawList(UiDrawList list)
+    {
+        var camera = _worldLabels.Count > 0 ? Camera.Main : null;
+        if (camera != null)
+        {
+            float scale = Math.Min(Screen.Width / WorldLabelReference.X, Screen.Height / WorldLabelReference.Y);
+            for (int i = 0; i < _worldLabels.Count; i++) _worldLabels[i].AddWorldDrawItems(list, camera, scale);
+        }
+        Layout();
+        for (int n = 0; n < _layout.Count; n++)
+        {
+            ref var node = ref _layout[n];
+            if (!node.HasGraphic) continue;
+            var components = node.Object.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is UiGraphic { IsActiveAndEnabled: true } graphic) graphic.AddDrawItems(list, node);
+        }
+    }
+
+    public override void AfterInput()
+    {
+        Layout();
+        var position = Input.PointerPosition;
+        int hitIndex = _layout.HitTest(position);
+        var hit = hitIndex >= 0 ? _layout[hitIndex].Object : null;
+        _hover = hit;
+        _pointerOverUi = hit != null;
+
+        if (Input.PrimaryDown)
+        {
+            _pressActive = true;
+            _dragging = false;
+            _pressPosition = position;
+            _pressHit = hit;
+            _pressScale = hitIndex >= 0 ? _layout[hitIndex].Canvas.Scale : 1f;
+            _clickTarget = FindHandler<IPointerClickHandler>(hit);
+            _upTarget = FindHandler<IPointerUpHandler>(hit);
+            _dragTarget = FindDragTarget(hit);
+            Send<IPointerDownHandler>(FindHandler<IPointerDownHandler>(hit), Event(position, hit),
+                static (h, e) => h.OnPointerDown(e));
+        }
+        else if (Input.PrimaryHeld && _pressActive)
+        {
+            if (!_dragging && _dragTarget != null && Vec2.Distance(position, _pressPosition) >= dragThreshold)
+            {
+                _dragging = true;
+                Send<IBeginDragHandler>(_dragTarget, Event(position, hit), static (h, e) => h.OnBeginDrag(e));
+            }
+            if (_dragging && Input.PointerDelta != Vec2.Zero)
+                Send<IDragHandler>(_dragTarget, Event(position, hit), static (h, e) => h.OnDrag(e));
+        }
+
+        if (Input.PrimaryUp && _pressActive)
+        {
+            var e = Event(position, hit);
+            Send<IPointerUpHandler>(_upTarget, e, static (h, ev) => h.OnPointerUp(ev));
+            if (_dragging) Send<IEndDragHandler>(_dragTarget, e, static (h, ev) => h.OnEndDrag(ev));
+            else if (_clickTarget != null && FindHandler<IPointerClickHandler>(hit) == _clickTarget)
+                Send<IPointerClickHandler>(_clickTarget, e, static (h, ev) => h.OnPointerClick(ev));
+            _pressActive = false;
+            _dragging = false;
+            _pressHit = _clickTarget = _upTarget = _dragTarget = null;
+        }
+    }
+
+    public override void Shutdown()
+    {
+        _canvases.Clear();
+        _ordered.Clear();
+        _worldLabels.Clear();
+        _pressHit = _clickTarget = _upTarget = _dragTarget = _hover = null;
+    }
+
+    /// <summary>The topmost element under a pixel in the last layout (no new layout); for benchmarks.</summary>
+    internal int HitTestLastLayout(Vec2 screenPoint) => _layout.HitTest(screenPoint);
+
+    internal int LaidOutCount => _layout.Count;
+
+    internal void Layout()
+    {
+        // canvases by sorting order, ties in the order they were enabled (insertion sort: stable, no allocation)
+        _ordered.Clear();
+        for (int i = 0; i < _canvases.Count; i++)
+        {
+            var canvas = _canvases[i];
+            if (!canvas.IsRootCanvas) continue;
+            int at = _ordered.Count;
+            while (at > 0 && _ordered[at - 1].sortingOrder > canvas.sortingOrder) at--;
+            _ordered.Insert(at, canvas);
+        }
+        _layout.Build(_ordered);
+    }
+
+    private PointerEvent Event(Vec2 position, SceneObject? hit) => new()
+    {
+        Position = position,
+        Delta = Input.PointerDelta,
+        PressPosition = _pressPosition,
+        Target = hit,
+        PressTarget = _pressHit,
+        IsDragging = _dragging,
+        CanvasScale = _pressScale,
+    };
+
+    private static SceneObject? FindHandler<T>(SceneObject? from) where T : class
+    {
+        for (var o = from; o != null; o = o.Parent)
+            if (HasHandler<T>(o)) return o;
+        return null;
+    }
+
+    private static SceneObject? FindDragTarget(SceneObject? from)
+    {
+        for (var o = from; o != null; o = o.Parent)
+            if (HasHandler<IDragHandler>(o) || HasHandler<IBeginDragHandler>(o) || HasHandler<IEndDragHandler>(o)) return o;
+        return null;
+    }
+
+    private static bool HasHandler<T>(SceneObject o) where T : class
+    {
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is T && components[i].IsActiveAndEnabled) return true;
+        return false;
+    }
+
+    /// <summary>Calls every enabled handler of the type on the object; a handler that throws is logged.</summary>
+    private static void Send<T>(SceneObject? target, PointerEvent e, Action<T, PointerEvent> call) where T : class
+    {
+        if (target == null || !target.IsLive) return;
+        var components = target.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c is not T handler || !c.IsActiveAndEnabled) continue;
+            try { call(handler, e); }
+            catch (Exception ex) { Engine.ReportHookException(c, typeof(T).Name, ex); }
+        }
+    }
+}

@@ -1,0 +1,61 @@
+using System.Text.Json;
+using Fennic.Core;
+using Trel.Core;
+
+namespace Game.Tests.Core;
+
+public class AnalyticsTests
+{
+    private static string Brief(string line)
+    {
+        using var doc = JsonDocument.Parse(line);
+        var root = doc.RootElement;
+        Assert.True(DateTime.TryParse(root.GetProperty("time").GetString(), out _), "time is a timestamp");
+        return $"{root.GetProperty("status").GetInt32()} {root.GetProperty("level").GetString()} {root.GetProperty("score").GetInt32()}";
+    }
+
+    [Fact]
+    public void StartWinAndLossEachWriteOneLineNamingTheLevelPlayed()
+    {
+        using var game = new GameHost(new Dictionary<string, int> { ["CurrentLevelKey"] = 5 });
+        var manager = game.LoadManager();
+
+        manager.StartGame();
+        manager.WinGame(); // the level system names Level 1 right afterwards
+        manager.StartGame();
+        manager.Pause();
+        manager.ContinuePause();
+        manager.LoseGame();
+        manager.RestartGame();
+
+        Assert.Equal("Level 1", manager.LevelSystem.CurrentLevelName);
+        Assert.Equal(new[] { "1 Level 5 0", "2 Level 5 0", "1 Level 1 0", "3 Level 1 0" }, game.AnalyticsLines.Select(Brief));
+    }
+
+    [Fact]
+    public void ASecondBridgeInALaterSceneDestroysItselfAndEventsAreReportedOnce()
+    {
+        using var game = new GameHost();
+        var manager = game.LoadManager();
+        var first = AnalyticsManager.Instance;
+        game.Host.Load("Level 2");
+        game.Step(3);
+
+        Assert.Same(first, AnalyticsManager.Instance);
+        Assert.Same(manager, GameManager.Instance);
+        manager.StartGame();
+        Assert.Equal(new[] { "1 Level 1 0" }, game.AnalyticsLines.Select(Brief));
+    }
+
+    [Fact]
+    public void WithoutAnSdkInstanceEventsAreDropped()
+    {
+        using var game = new GameHost();
+        var manager = game.LoadManager();
+        AnalyticsSdk.Shutdown();
+        manager.StartGame();
+        manager.WinGame();
+        Assert.Empty(game.AnalyticsLines);
+        Assert.Empty(game.Host.Warnings);
+    }
+}

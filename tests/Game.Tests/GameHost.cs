@@ -1,0 +1,73 @@
+using DiscDuel.Scenes;
+using Fennic.Core;
+using Platform.Headless;
+using Trel.Core;
+
+namespace Game.Tests;
+
+/// <summary>
+/// A headless host for game tests: the game's build list, a store with given values, and the analytics SDK
+/// writing into a folder of its own. The game's single instances are cleared for every host.
+/// </summary>
+public sealed class GameHost : IDisposable
+{
+    private readonly string _dataFolder;
+
+    public GameHost(IDictionary<string, int>? stored = null, IPrefsBackend? store = null, BuildList? buildList = null)
+    {
+        Host = new HeadlessHost(buildList ?? GameScenes.BuildList(), store ?? new MemoryPrefsBackend(stored));
+        _dataFolder = Path.Combine(Path.GetTempPath(), "disc-duel-tests", Guid.NewGuid().ToString("N"));
+        AnalyticsSdk.Initialize(_dataFolder);
+    }
+
+    public AudioRecorder Audio => Host.Audio;
+
+    public HeadlessHost Host { get; }
+    public IPrefsBackend Store => Host.Store;
+    public GameManager Manager => GameManager.Instance ?? throw new InvalidOperationException("No game manager yet");
+
+    /// <summary>Loads a scene of the build list at once and runs its first frame.</summary>
+    public Scene Load(string sceneName)
+    {
+        var scene = Host.Load(sceneName);
+        Host.Step();
+        return scene;
+    }
+
+    /// <summary>Loads a fixture scene after the game's own scenes (so its build index is not 0) and runs its first frame.</summary>
+    public Scene Load(Action<Scene> builder, string name = "Fixture")
+    {
+        var scene = Host.Load(builder, name);
+        Host.Step();
+        return scene;
+    }
+
+    /// <summary>A fixture scene holding only the game manager arrangement.</summary>
+    public GameManager LoadManager()
+    {
+        Load(scene => GameManagerArrangement.Add(scene));
+        return Manager;
+    }
+
+    public void Step(int frames = 1) => Host.Step(frames);
+
+    public int? Stored(string key) => Store.TryRead(key, out var v) ? v : null;
+
+    /// <summary>The analytics lines written so far, one JSON object each.</summary>
+    public string[] AnalyticsLines
+    {
+        get
+        {
+            var path = Path.Combine(_dataFolder, AnalyticsSdk.FileName);
+            return File.Exists(path) ? File.ReadAllLines(path) : Array.Empty<string>();
+        }
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        AnalyticsSdk.Shutdown();
+        try { Directory.Delete(_dataFolder, recursive: true); }
+        catch (DirectoryNotFoundException) { }
+    }
+}

@@ -1,0 +1,115 @@
+using DiscDuel.Scenes;
+using Fennic.UI;
+using Fennic.UI.Menus;
+using static Game.Tests.Menus.MenuRun;
+
+namespace Game.Tests.Menus;
+
+public class MenuSceneTests
+{
+    [Fact]
+    public void EveryMenuIsRegisteredOnceAndOnlyTheStartMenuOpens()
+    {
+        using var game = WithMenus();
+        Assert.Equal(Enum.GetValues<MenuName>().Where(n => n != MenuName.None).Order(),
+            MenuRun.Menus.menus.Select(m => m.MenuName).Order());
+        Assert.Equal(new[] { MenuName.Start }, OpenMenus());
+        Assert.Empty(game.Host.Warnings);
+        Assert.Equal("MENU (Start)", Menu(MenuName.Start).Owner.Name);
+        Assert.Equal("LEVEL 1", Find(Menu(MenuName.Start).Owner, "Level Name").Get<TextLabel>()!.text);
+        Assert.False(Ui.AskPopup.Owner.ActiveSelf);
+        Assert.False(Ui.AlertPopup.Owner.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheButtonsOfTheMenusDriveTheGame()
+    {
+        using var game = WithMenus();
+        var gm = game.Manager;
+        ClickButton(game, MenuName.Start, MenuSceneMenus.PlayButton);
+        Assert.True(gm.IsGameOn);
+        UntilMenusSettled(game);
+        Assert.Equal(new[] { MenuName.Game }, OpenMenus());
+
+        ClickButton(game, MenuName.Game, MenuSceneMenus.PauseButton);
+        Assert.True(gm.IsPaused);
+        Assert.Equal(0f, Time.TimeScale);
+        game.Host.StepSeconds(0.3f);
+        // the pause menu shows fully although time stands still
+        Assert.False(Menu(MenuName.Pause).Get<MenuAnimation>()!.IsAnimating);
+        Assert.Equal(1f, Menu(MenuName.Pause).Get<UiGroup>()!.Alpha);
+        Assert.Equal(Vec3.One, Find(Menu(MenuName.Pause).Owner, "Card").LocalScale);
+
+        ClickButton(game, MenuName.Pause, MenuSceneMenus.ResumeButton);
+        Assert.False(gm.IsPaused);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.False(IsOpen(MenuName.Pause));
+
+        ClickButton(game, MenuName.Game, MenuSceneMenus.PauseButton); // a second pause right away is not lost
+        Assert.True(IsOpen(MenuName.Pause));
+        game.Host.StepSeconds(0.3f);
+        game.Host.ClearLog();
+        ClickButton(game, MenuName.Pause, MenuSceneMenus.RestartButton);
+        Assert.Contains("ACTION (Restart Game)", MenuLog(game));
+    }
+
+    [Fact]
+    public void EscapePausesARunningGameAndResumesItButNotInTheMenus()
+    {
+        using var game = WithMenus();
+        var gm = game.Manager;
+        game.Host.PressKey(Key.Escape);
+        Assert.False(gm.IsPaused); // no game is on
+
+        gm.StartGame();
+        game.Host.PressKey(Key.Escape);
+        Assert.True(gm.IsPaused);
+        Assert.True(IsOpen(MenuName.Pause));
+        game.Host.PressKey(Key.Escape); // while the pause menu still opens the key waits
+        Assert.True(gm.IsPaused);
+
+        game.Host.StepSeconds(0.3f);
+        game.Host.ClearLog();
+        game.Host.PressKey(Key.Escape);
+        Assert.False(gm.IsPaused);
+        Assert.False(IsOpen(MenuName.Pause));
+        Assert.Equal(new[] { "Pause closed", "ACTION (Continue Pause)" }, MenuLog(game));
+
+        gm.TestAsk(); // a question on screen keeps the key from pausing under it
+        game.Host.PressKey(Key.Escape);
+        Assert.False(gm.IsPaused);
+    }
+
+    [Fact]
+    public void TheTutorialStepsThroughItsCardsAndClosesOverTheStartMenu()
+    {
+        using var game = WithMenus();
+        ClickButton(game, MenuName.Start, MenuSceneMenus.HelpButton);
+        var tutorial = (TutorialMenu)Menu(MenuName.Tutorial);
+        Assert.True(IsOpen(MenuName.Tutorial));
+        string Shown() => string.Join(",", tutorial.panels.Where(p => p.ActiveSelf).Select(p => p.Name));
+        Assert.Equal("Panel 1", Shown());
+
+        game.Host.StepSeconds(1f);
+        foreach (var expected in new[] { "Panel 2", "Panel 3" })
+        {
+            game.Host.Click(CentreOf(Find(tutorial.panels.Single(p => p.ActiveSelf), "Next Button")));
+            Assert.Equal(expected, Shown());
+        }
+        game.Host.Click(CentreOf(Find(tutorial.panels[2], "Next Button")));
+        Assert.False(tutorial.IsActive);
+        Assert.True(game.Host.StepUntil(() => !tutorial.Owner.ActiveSelf, 1f));
+        Assert.Equal(new[] { MenuName.Start }, OpenMenus());
+        Assert.False(game.Manager.IsGameOn);
+    }
+
+    [Fact]
+    public void APlaceholderMenuClosesWithItsBackButton()
+    {
+        using var game = WithMenus();
+        MenuRun.Menus.OpenMenu(MenuName.Shops);
+        game.Host.StepSeconds(1f);
+        ClickButton(game, MenuName.Shops, "Back Button");
+        Assert.False(Menu(MenuName.Shops).IsActive);
+    }
+}

@@ -1,0 +1,59 @@
+using System.Diagnostics;
+using Platform.Headless;
+
+namespace Platform.Tests.Physics;
+
+public class DeterminismTests
+{
+    private const int Shots = 150;
+
+    /// <summary>Seeded shots on a fresh reference table; the discs' final positions as float bits.</summary>
+    public static string Replay(int shots)
+    {
+        using var host = PhysicsScene.Host();
+        var table = PhysicsScene.LoadTable(host, 10);
+        var soak = new ReferenceSoak(host, table, seed: 99);
+        soak.Run(shots, stepsBetweenShots: 10);
+        soak.Settle();
+        return soak.Fingerprint();
+    }
+
+    [Fact]
+    public void TheSameShotsGiveBitIdenticalPositionsTwiceInOneProcess()
+    {
+        var first = Replay(Shots);
+        var second = Replay(Shots);
+        Assert.Equal(first, second);
+        Assert.NotEqual(Replay(0), first); // the shots moved the discs
+    }
+
+    [Fact]
+    public void TheSameShotsGiveBitIdenticalPositionsInSeparateLaunches()
+    {
+        var inProcess = Replay(Shots);
+        var launchA = Launch();
+        var launchB = Launch();
+        Assert.Equal(launchA, launchB);
+        Assert.Equal(inProcess, launchA);
+    }
+
+    private static string Launch()
+    {
+        var assembly = typeof(ReplayProgram).Assembly.Location;
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        if (string.IsNullOrEmpty(dotnet) || !File.Exists(dotnet)) dotnet = "dotnet";
+        var start = new ProcessStartInfo(dotnet)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var arg in new[] { "exec", assembly, ReplayProgram.Command, Shots.ToString() }) start.ArgumentList.Add(arg);
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        Assert.True(process.WaitForExit(120_000), "the replay did not finish");
+        Assert.True(process.ExitCode == 0, $"replay failed ({process.ExitCode}): {errors.Result}");
+        return output.Result.Trim();
+    }
+}
