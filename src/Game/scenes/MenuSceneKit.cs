@@ -106,10 +106,11 @@ internal static class MenuSceneKit
     {
         var o = Element(name, parent, layout);
         var size = o.Get<UiRect>()!.sizeDelta;
-        float radius = MathF.Min(size.Y * 0.5f, 56f);
+        bool round = MathF.Abs(size.X - size.Y) < 1f;
+        float radius = round ? size.Y * 0.5f : MathF.Min(size.Y * 0.5f, 56f);
         Image("Base", o, r => { r.Stretch(); r.anchoredPosition = new Vec3(0, -14, 0); }, MenuPalette.Darker(color), radius);
         var face = Image("Face", o, Fill(), color, radius);
-        Image("Gloss", face.Owner, r =>
+        if (!round) Image("Gloss", face.Owner, r =>
         {
             r.SetAnchors(new Vec2(0, 0.55f), new Vec2(1, 1));
             r.sizeDelta = new Vec2(-2 * radius * 0.6f, -14);

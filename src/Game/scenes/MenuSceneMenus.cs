@@ -70,11 +70,11 @@ internal static class MenuSceneMenus
         return menu;
     }
 
-    /// <summary>The in-game overlay: a round pause button in the top corner, clear of the table.</summary>
+    /// <summary>The in-game overlay: a round pause button at the right edge, below the rival's counter of the match.</summary>
     public static IdleMenu Game(SceneObject parent)
     {
         var menu = MenuObject<IdleMenu>(parent, m => m.menuName = MenuName.Game);
-        var button = Button(PauseButton, menu.Owner, At(Vec2.One, new Vec2(-105, -105), new Vec2(136, 136)), "",
+        var button = Button(PauseButton, menu.Owner, At(Vec2.One, new Vec2(-120, -330), new Vec2(136, 136)), "",
             P.WithAlpha(P.Navy, 0.92f), NavigationButtonAction.Pause);
         var face = button.Owner.FindChild("Face")!;
         Image("Bar L", face, Centre(new Vec2(-17, 0), new Vec2(20, 58)), P.White, 6f, false);

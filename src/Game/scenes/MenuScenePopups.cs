@@ -21,8 +21,11 @@ internal static class MenuScenePopups
         var group = o.Add<UiGroup>();
         Veil(o, 0.6f);
         var card = Card("Card", o, Centre(new Vec2(0, 40), new Vec2(860, 680)), P.Cream);
-        Image("Accent", card, At(new Vec2(0.5f, 1), new Vec2(0, -70), new Vec2(120, 16)), P.Gold, 8f, false);
-        var question = Text("Question", card, Centre(new Vec2(0, 110), new Vec2(740, 300)), "", 60f, P.Ink, wrap: true);
+        var badge = Element("Badge", card, At(new Vec2(0.5f, 1), new Vec2(0, 0), new Vec2(170, 170)));
+        Image("Rim", badge, Fill(), P.GoldDeep, 85f, false);
+        Image("Face", badge, Fill(12), P.Gold, 73f, false);
+        Text("Mark", badge, r => { r.Stretch(); r.anchoredPosition = new Vec3(0, 4, 0); }, "?", 110f, P.White);
+        var question = Text("Question", card, Centre(new Vec2(0, 90), new Vec2(740, 300)), "", 60f, P.Ink, wrap: true);
         var yes = Button(YesButton, card, Centre(new Vec2(-195, -200), new Vec2(350, 160)), "YES", P.Green,
             NavigationButtonAction.Custom);
         var no = Button(NoButton, card, Centre(new Vec2(195, -200), new Vec2(350, 160)), "NO", P.Coral,
@@ -56,7 +59,7 @@ internal static class MenuScenePopups
     public static AlertPopup Alert(SceneObject parent)
     {
         var o = Element("Alert Popup", parent, Fill());
-        var panel = Element("Panel", o, Centre(new Vec2(0, 560), new Vec2(900, 200)));
+        var panel = Element("Panel", o, Centre(new Vec2(0, 260), new Vec2(900, 200)));
         panel.Add<UiGroup>(g => g.blocksRaycasts = false);
         Image("Rim", panel, r => r.Stretch(-8), P.Gold, 58f, false);
         Image("Face", panel, Fill(), P.Navy, 52f, false);

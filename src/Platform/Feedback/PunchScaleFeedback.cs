@@ -13,10 +13,13 @@ public sealed class PunchScaleFeedback : FeedbackEffect
 
     protected internal override void Play(FeedbackPlayer player)
     {
-        // a punch still running is finished first, so repeated punches spring back to the resting scale
+        // a punch still running is finished first; punches of other players on the same object share its rest
         _tween?.Kill(complete: true);
-        _tween = Tweens.PunchScale(target ?? player.Owner, punch, duration, vibrato, elasticity)
-            .SetIgnoreTimeScale(player.unscaledTime);
+        var subject = target ?? player.Owner;
+        var rests = Engine.Current!.GetSystem<PunchScaleRests>();
+        rests.Begin(subject, () => _tween = Tweens.PunchScale(subject, punch, duration, vibrato, elasticity)
+            .SetIgnoreTimeScale(player.unscaledTime)
+            .OnComplete(() => rests.End(subject)));
     }
 
     protected internal override void Stop(FeedbackPlayer player) => _tween?.Kill(complete: true);

@@ -111,6 +111,11 @@ public sealed class Body : Component
         get => Owner.Rotation;
         set
         {
+            if (!float.IsFinite(value.X + value.Y + value.Z + value.W) || value.LengthSquared() < 1e-12f)
+            {
+                WarnBadInput("rotation", value.ToString());
+                return;
+            }
             Owner.Rotation = value;
             World?.Teleport(this);
         }

@@ -41,7 +41,7 @@ public sealed class MatchRun : IDisposable
     private readonly HashSet<Disc> _offTable = new();
     private int _wins, _losses, _mismatches, _exceptions, _playerGoals, _enemyGoals, _lastPlayerCount;
 
-    public MatchRun(int level, int seed, float frameDelta = 1f / 60f)
+    public MatchRun(int level, int seed, float frameDelta = 1f / 60f, bool sloppyPlayer = false)
     {
         _level = level;
         _seed = seed;
@@ -67,7 +67,7 @@ public sealed class MatchRun : IDisposable
             if (count > _lastPlayerCount) _enemyGoals++;
             _lastPlayerCount = count;
         };
-        Player = new ScriptedPlayer(Host, seed);
+        Player = sloppyPlayer ? ScriptedPlayer.Sloppy(Host, seed) : new ScriptedPlayer(Host, seed);
     }
 
     public HeadlessHost Host { get; }

@@ -35,8 +35,15 @@ public sealed class ScriptedPlayer
         _random = new Random(seed);
     }
 
+    /// <summary>The pause between one release and the next press, drawn between these bounds.</summary>
     public float MinPause { get; init; } = 0.3f;
     public float MaxPause { get; init; } = 1.1f;
+    /// <summary>How far off the planned line a shot may go, in radians either way (a sloppier player misses).</summary>
+    public float AimError { get; init; }
+
+    /// <summary>A player who is slower and misses now and then: the opponent wins some matches against it.</summary>
+    public static ScriptedPlayer Sloppy(HeadlessHost host, int seed) =>
+        new(host, seed) { MinPause = 1.5f, MaxPause = 4f, AimError = 0.12f };
 
     public int Presses { get; private set; }
     public int MissedPresses { get; private set; }
@@ -198,6 +205,7 @@ public sealed class ScriptedPlayer
                 float s = -pz / (pull - pz);
                 float px = gx / (1f - 2f * s);
                 if (MathF.Abs(px) > TableMetrics.ReachX - 0.1f) continue;
+                px += Error() * 4f;
                 var spot = new Vec3(px, 0, pz);
                 fallback ??= spot;
                 var direction = Vector3.Normalize(new Vec3(-px, 0, pull) - spot);
@@ -225,12 +233,20 @@ public sealed class ScriptedPlayer
             float stopZ = 2f + 2.5f * (float)_random.NextDouble();
             float travel = (stopZ - p.Z) / direction.Z;
             float speed = Math.Clamp(SpeedToTravel(travel), 3f, player.maxRadius * player.forceMagnitude * 0.95f);
-            _pull = -direction * (speed / player.forceMagnitude);
+            _pull = -Turn(direction, Error()) * (speed / player.forceMagnitude);
             return;
         }
         // nothing is free from here: nudge the disc back toward the middle of its half and try again later
         var away = Vector3.Normalize(new Vec3(-p.X * 0.5f, 0, -3.5f) - p);
         _pull = -away * (3.5f / player.forceMagnitude);
+    }
+
+    private float Error() => AimError * (2f * (float)_random.NextDouble() - 1f);
+
+    private static Vec3 Turn(Vec3 v, float radians)
+    {
+        float c = MathF.Cos(radians), s = MathF.Sin(radians);
+        return new Vec3(v.X * c - v.Z * s, 0, v.X * s + v.Z * c);
     }
 
     private bool LineIsFree(Vec3 from, Vec3 direction, float distance)

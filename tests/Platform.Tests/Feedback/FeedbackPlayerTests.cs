@@ -74,6 +74,27 @@ public class FeedbackPlayerTests
     }
 
     [Fact]
+    public void OverlappingPunchesFromTwoPlayersOnOneObjectSettleAtItsRestingScale()
+    {
+        using var host = new HeadlessHost();
+        SceneObject pill = null!;
+        FeedbackPlayer goal = null!, win = null!;
+        host.Load(_ =>
+        {
+            pill = new SceneObject("Pill") { LocalScale = new Vec3(2f) };
+            goal = new SceneObject("Goal").Add<FeedbackPlayer>(p => p.PunchScale(new Vec3(0.35f), 0.35f, pill));
+            win = new SceneObject("Win").Add<FeedbackPlayer>(p => p.PunchScale(new Vec3(0.5f), 0.5f, pill));
+        });
+        goal.Play();
+        host.Step(4); // the win lands while the goal's punch shakes the pill
+        win.Play();
+        host.Step(10);
+        goal.Play(); // and a goal again during the win's punch, which ends first
+        host.StepSeconds(1f);
+        Assert.Equal(new Vec3(2f), pill.LocalScale);
+    }
+
+    [Fact]
     public void CopiesOfAPlayerPunchTheirOwnObjectsWithoutCuttingEachOtherShort()
     {
         using var host = new HeadlessHost();

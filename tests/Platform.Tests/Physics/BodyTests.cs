@@ -168,6 +168,7 @@ public class BodyTests
         disc.AddExplosionImpulse(float.NaN, Vec3.Zero, 5f, 1f);
         disc.AddExplosionImpulse(5f, nan, 5f, 1f);
         disc.Position = nan;
+        disc.Rotation = new Quaternion(float.NaN, 0, 0, 1);
         disc.AddExplosionImpulse(5f, disc.Position, -1f, 0f);
         disc.AddImpulse(Vec3.Zero);
         Assert.False(P.RayCast(Vec3.Zero, Vec3.Zero, 10f, LayerSet.All, out _));
@@ -178,6 +179,7 @@ public class BodyTests
 
         Assert.Equal(3f - 6f * 0.5f, disc.Velocity.X, 1);
         Assert.All(table.Discs, d => Assert.True(float.IsFinite(d.Position.X + d.Position.Y + d.Position.Z)));
+        Assert.Equal(Quaternion.Identity, disc.Rotation);
         Assert.Single(host.Warnings, w => w.Contains("Disc 0"));
     }
 }

@@ -19,6 +19,7 @@ public class SlidingTests
 
         float seconds = PhysicsScene.SecondsUntilRest(host, disc);
 
+        Console.WriteLine($"A disc shot at 20 units/s on open felt rests after {seconds:F2} s");
         Assert.InRange(seconds, 3.2f, 3.45f); // 20 / 6 units/s² = 3.33 s
         Assert.Equal(0f, disc.Position.Y);
         Assert.Equal(Quaternion.Identity, disc.Rotation);

@@ -63,8 +63,12 @@ public static class LevelLayouts
             Openings: new[] { new GateOpening(-1.5f, 1.4f), new GateOpening(1.5f, 1.4f) },
             BlueDiscs: new[] { V(-2.4f, -1.8f), V(-1.2f, -2.7f), V(0f, -1.8f), V(1.2f, -2.7f), V(2.4f, -1.8f) },
             RedDiscs: new[] { V(-1.4f, 1.6f), V(1.4f, 1.6f), V(-2.4f, 3.0f), V(2.4f, 3.0f), V(-0.9f, 3.8f), V(0.9f, 3.8f) },
-            Obstacles: new[] { Bumper(0f, 2.4f), Block(-2.9f, 1.2f, 1.0f, 0.35f, 25f), Block(2.9f, 1.2f, 1.0f, 0.35f, -25f) },
-            EnemyDelay: V(1.6f, 2.6f), EnemyForce: V(8f, 10.5f), EnemyAimError: V(-0.4f, 0.4f)),
+            Obstacles: new[]
+            {
+                Bumper(0f, 1.1f, 0.7f), Block(-3.0f, 2.6f, 1.0f, 0.35f, 30f), Block(3.0f, 2.6f, 1.0f, 0.35f, -30f),
+                Bumper(-2.6f, -3.0f, 0.7f), Bumper(2.6f, -3.0f, 0.7f),
+            },
+            EnemyDelay: V(1.4f, 2.2f), EnemyForce: V(8f, 10.5f), EnemyAimError: V(-0.4f, 0.4f)),
 
         _ => throw new ArgumentOutOfRangeException(nameof(levelIndex), levelIndex, "There are five levels"),
     };

@@ -1,0 +1,42 @@
+namespace Platform;
+
+/// <summary>
+/// The resting scale of objects that feedback punches are shaking. A punch springs back to the scale its target
+/// had when it began, so a punch that starts while another shakes the same object would settle off its rest;
+/// this keeps the scale from before the first of them and puts it back when the last one ends.
+/// </summary>
+internal sealed class PunchScaleRests : EngineSystem
+{
+    private sealed class Entry
+    {
+        public Vec3 Rest;
+        public readonly List<Tween> Running = new();
+    }
+
+    private readonly Dictionary<SceneObject, Entry> _entries = new();
+
+    public void Begin(SceneObject target, Func<Tween> start)
+    {
+        if (!_entries.TryGetValue(target, out var entry))
+        {
+            entry = new Entry();
+            _entries[target] = entry;
+        }
+        entry.Running.RemoveAll(static t => !t.IsPlaying);
+        if (entry.Running.Count == 0) entry.Rest = target.LocalScale;
+        else target.LocalScale = entry.Rest; // the new punch springs about the rest, not about a shaken scale
+        entry.Running.Add(start());
+    }
+
+    /// <summary>A punch of the target has ended: the last one to end puts the resting scale back.</summary>
+    public void End(SceneObject target)
+    {
+        if (!_entries.TryGetValue(target, out var entry)) return;
+        entry.Running.RemoveAll(static t => !t.IsPlaying);
+        if (entry.Running.Count > 0) return;
+        if (!target.IsDestroyed) target.LocalScale = entry.Rest;
+        _entries.Remove(target);
+    }
+
+    public override void Shutdown() => _entries.Clear();
+}

@@ -1,0 +1,125 @@
+using DiscDuel.Scenes;
+using DiscDuel.Scenes.Levels;
+using Trel.Core;
+
+namespace Game.Tests.Match;
+
+public class GateTests
+{
+    private static int GoalSounds(MatchFixture f) => f.Game.Audio.Count(SoundLibrary.Goal.Name);
+
+    /// <summary>
+    /// Puts the disc into the gate's trigger, then moves it out sideways so that it leaves at this z. Two frames
+    /// inside: a body put to sleep and then moved is seen by the triggers one step later.
+    /// </summary>
+    private static void PassThrough(MatchFixture f, Disc disc, float exitZ)
+    {
+        disc.Body.Position = new Vec3(0, 0, 0);
+        f.Host.Step(2);
+        disc.Body.Position = new Vec3(3, 0, exitZ);
+        f.Host.Step();
+    }
+
+    [Theory]
+    [InlineData(true, 0.3f, false)]
+    [InlineData(false, -0.3f, true)]
+    [InlineData(true, 0f, false)]
+    [InlineData(false, 0f, false)]
+    [InlineData(true, -0.2f, true)]
+    [InlineData(false, 0.2f, false)]
+    public void LeavingThePassageDecidesTheSideAndOnlyACrossingCelebrates(bool startsBlue, float exitZ, bool endsBlue)
+    {
+        using var f = MatchFixture.Create(new Vec3(-2, 0, -2), new Vec3(-2, 0, 2), new Vec3(2, 0, startsBlue ? -3 : 3));
+        f.MatchOnWithoutOpponent();
+        var disc = f.Discs[2];
+        var colour = disc.meshRenderer!.materials[1];
+        f.AreaEvents.Clear();
+
+        PassThrough(f, disc, exitZ);
+
+        bool crossed = startsBlue != endsBlue && exitZ != 0f; // leaving exactly at z = 0 is red, but no crossing
+        Assert.Equal(endsBlue, disc.IsInteractable);
+        Assert.False(disc.IsShooting);
+        Assert.Equal(endsBlue ? 2 : 1, f.Player.DiscsCount);
+        Assert.Equal(endsBlue ? 1 : 2, f.Enemy.DiscsCount);
+        Assert.Equal(new[] { (endsBlue ? AreaType.Blue : AreaType.Red, f.Player.DiscsCount) }, f.AreaEvents);
+        Assert.Equal(f.Player.DiscsCount.ToString(), f.Arena.playerDiscsCountText!.text);
+        Assert.Equal(crossed ? 1 : 0, GoalSounds(f));
+        Assert.Equal(crossed && startsBlue ? 1 : 0, f.PlayerScored.PlayCount);
+        Assert.Equal(crossed && !startsBlue ? 1 : 0, f.EnemyScored.PlayCount);
+        Assert.Equal(crossed && startsBlue, f.RedSideBurst.AliveCount > 0);
+        Assert.Equal(crossed && !startsBlue, f.BlueSideBurst.AliveCount > 0);
+        Assert.Same(colour, disc.meshRenderer.materials[1]); // a disc keeps the colour of its first side
+        Assert.True(f.Match.IsGameOn);
+    }
+
+    [Theory]
+    [InlineData(true, false, 1)]
+    [InlineData(true, true, 0)]
+    [InlineData(false, false, 1)]
+    public void TheLastDiscOfASideEnteringTheGatePlaysItsFeedbackUnlessHeld(bool blue, bool held, int plays)
+    {
+        using var f = MatchFixture.Create(new Vec3(-2, 0, -2), new Vec3(-2, 0, 2), new Vec3(2, 0, 3), new Vec3(2, 0, -3));
+        f.MatchOnWithoutOpponent();
+        // leave one disc on the tested side
+        f.Match.DiscEnterArea(blue ? f.Discs[3] : f.Discs[2], blue ? AreaType.Red : AreaType.Blue);
+        var last = blue ? f.Discs[0] : f.Discs[1];
+        if (held) last.StartDrag(last.Position);
+        last.Body.Position = Vec3.Zero;
+        f.Host.Step(2);
+        Assert.Equal(plays, f.LastDisc.PlayCount);
+    }
+
+    [Fact]
+    public void ADiscPushedThroughDuringTheCountdownKeepsItsSideUntilItLeavesThePassageWhileTheMatchIsOn()
+    {
+        using var f = MatchFixture.Create(new Vec3(-2, 0, -2), new Vec3(-2, 0, 2), new Vec3(2, 0, -3));
+        var disc = f.Discs[2];
+        f.Game.Manager.StartGame();
+        PassThrough(f, disc, 0.8f);
+        Assert.False(f.Match.IsGameOn);
+        Assert.True(disc.IsInteractable);
+        Assert.Equal(2, f.Player.DiscsCount);
+        Assert.Equal(0, GoalSounds(f));
+
+        Assert.True(f.Host.StepUntil(() => f.Match.IsGameOn, 5f));
+        f.Enemy.IsActive = false;
+        PassThrough(f, disc, 0.8f);
+        Assert.False(disc.IsInteractable);
+        Assert.Equal(1, f.Player.DiscsCount);
+        Assert.Equal(1, GoalSounds(f));
+    }
+
+    [Fact]
+    public void TheGatesRidgeSlidesADiscRestingInThePassageOutToTheSideItIsOn()
+    {
+        using var run = new MatchRun(1, 1);
+        run.Match.StartGame();
+        run.Match.Enemy.IsActive = false;
+        var red = run.Match.Enemy.Discs[0];
+        var blue = run.Match.PlayerController.Discs[0];
+        red.Body.Position = new Vec3(0.2f, 0, 0.08f);
+        blue.Body.Position = new Vec3(-0.6f, 0, -0.05f);
+        red.Body.Velocity = blue.Body.Velocity = Vec3.Zero;
+        run.Host.StepSeconds(2f);
+        float reach = TableMetrics.PassageDepth / 2 + TableMetrics.DiscRadius;
+        Assert.True(red.Position.Z > reach, $"red disc at {red.Position}");
+        Assert.True(blue.Position.Z < -reach, $"blue disc at {blue.Position}");
+        Assert.False(red.IsInteractable);
+        Assert.True(blue.IsInteractable);
+        Assert.Equal(run.Match.AllDiscs.Count, run.Match.PlayerController.DiscsCount + run.Match.Enemy.DiscsCount);
+    }
+
+    [Fact]
+    public void TheRidgeLeavesAHeldDiscAlone()
+    {
+        using var run = new MatchRun(2, 1);
+        run.Match.StartGame();
+        run.Match.Enemy.IsActive = false;
+        var blue = run.Match.PlayerController.Discs[0];
+        blue.Body.Position = new Vec3(2f, 0, -0.1f);
+        blue.StartDrag(blue.Position);
+        run.Host.StepSeconds(1.5f);
+        Assert.Equal(-0.1f, blue.Position.Z, 3);
+    }
+}

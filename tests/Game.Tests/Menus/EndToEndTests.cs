@@ -1,0 +1,173 @@
+using System.Text.Json;
+using DiscDuel.Scenes;
+using Fennic.Core;
+using Fennic.UI;
+using Game.Tests.Match;
+using Game.Tests.Scenes;
+using Trel.Core;
+using static Game.Tests.Menus.MenuRun;
+
+namespace Game.Tests.Menus;
+
+/// <summary>Whole runs of the game from the splash scene, played only through the pointer and the keys.</summary>
+public class EndToEndTests
+{
+    private const string LevelKey = "CurrentLevelKey";
+
+    /// <summary>A fresh install run from the splash until Level 1 lies uncovered under its start menu.</summary>
+    private static GameHost FromSplash()
+    {
+        var game = new GameHost();
+        game.Load("Splash"); // its first frame opens the current level
+        SceneRun.UntilSettled(game);
+        UntilMenusSettled(game);
+        return game;
+    }
+
+    private static (int Status, string Level)[] Analytics(GameHost game) => game.AnalyticsLines.Select(line =>
+    {
+        using var json = JsonDocument.Parse(line);
+        return (json.RootElement.GetProperty("status").GetInt32(), json.RootElement.GetProperty("level").GetString()!);
+    }).ToArray();
+
+    private static NavigationButton ButtonOf(MenuName menu, string name) => Find(Menu(menu).Owner, name).Get<NavigationButton>()!;
+
+    /// <summary>Waits until a menu's button takes presses, then clicks where it is drawn.</summary>
+    private static void Press(GameHost game, MenuName menu, string name)
+    {
+        Assert.True(IsOpen(menu), $"{menu} should be open");
+        Assert.True(game.Host.StepUntil(() => ButtonOf(menu, name).IsActive, 3f));
+        ClickButton(game, menu, name);
+    }
+
+    private static void AssertOnLevelWithStartMenu(GameHost game, string level)
+    {
+        Assert.Equal(level, game.Host.Engine.Scenes.ActiveScene!.Name);
+        Assert.Equal(new[] { level, "Menu" }, SceneRun.LoadedScenes(game));
+        Assert.Equal(new[] { MenuName.Start }, OpenMenus());
+        Assert.Equal(level.ToUpperInvariant(), Find(Menu(MenuName.Start).Owner, "Level Name").Get<TextLabel>()!.text);
+    }
+
+    /// <summary>Plays the blue side with the scripted player until the match is decided.</summary>
+    private static void PlayUntilDecided(GameHost game, ScriptedPlayer? player, float maxSeconds = 600f)
+    {
+        var match = LevelManager.Instance!;
+        float start = Time.TimeSinceStart;
+        while (!match.IsGameOn && Time.TimeSinceStart - start < 10f) game.Step();
+        Assert.True(match.IsGameOn, "the countdown should end");
+        while (match.IsGameOn && Time.TimeSinceStart - start < maxSeconds)
+        {
+            player?.Tick();
+            game.Step();
+        }
+        Assert.False(match.IsGameOn, "the match should be decided");
+        game.Step();
+    }
+
+    [Fact]
+    public void AWinFromTheStartMenuLeadsToTheNextLevel()
+    {
+        using var game = FromSplash();
+        AssertOnLevelWithStartMenu(game, "Level 1");
+        var match = LevelManager.Instance!;
+
+        Press(game, MenuName.Start, MenuSceneMenus.PlayButton);
+        Assert.True(game.Manager.IsGameOn);
+        Assert.Equal(new[] { (1, "Level 1") }, Analytics(game));
+        // the countdown: the sides wait four seconds of game time
+        game.Host.StepSeconds(3.9f);
+        Assert.False(match.IsGameOn);
+        Assert.False(match.PlayerController.IsActive);
+        game.Host.StepSeconds(0.2f);
+        Assert.True(match.IsGameOn);
+
+        PlayUntilDecided(game, new ScriptedPlayer(game.Host, seed: 7));
+        Assert.Equal(GameState.Win, game.Manager.GameStateMachine.CurrentState);
+        Assert.True(IsOpen(MenuName.Win));
+        Assert.Equal("Level 1 cleared", Find(Menu(MenuName.Win).Owner, "Cleared").Get<TextLabel>()!.text);
+        Assert.Equal(2, game.Stored(LevelKey));
+
+        Press(game, MenuName.Win, MenuSceneMenus.NextLevelButton);
+        SceneRun.UntilSettled(game);
+        UntilMenusSettled(game);
+        AssertOnLevelWithStartMenu(game, "Level 2");
+        Assert.Equal("Level 2", game.Manager.LevelSystem.CurrentLevelName);
+        Assert.Equal(2, game.Stored(LevelKey));
+        Assert.Equal(new[] { (1, "Level 1"), (2, "Level 1") }, Analytics(game));
+
+        Press(game, MenuName.Start, MenuSceneMenus.PlayButton);
+        Assert.Equal(new[] { (1, "Level 1"), (2, "Level 1"), (1, "Level 2") }, Analytics(game));
+        Assert.Empty(game.Host.Warnings);
+    }
+
+    [Fact]
+    public void ALossLeadsToARestartOfTheSameLevel()
+    {
+        using var game = FromSplash();
+        Press(game, MenuName.Start, MenuSceneMenus.PlayButton);
+        PlayUntilDecided(game, player: null); // an idle player: the opponent sends every disc over
+
+        Assert.Equal(GameState.Lose, game.Manager.GameStateMachine.CurrentState);
+        Assert.True(IsOpen(MenuName.Lose));
+        Assert.Equal(new[] { (1, "Level 1"), (3, "Level 1") }, Analytics(game));
+
+        Press(game, MenuName.Lose, MenuSceneMenus.RestartButton);
+        SceneRun.UntilSettled(game);
+        UntilMenusSettled(game);
+        AssertOnLevelWithStartMenu(game, "Level 1");
+        Assert.Equal(1, SceneRun.LiveManagers(game));
+        Assert.Null(game.Stored(LevelKey)); // a loss stores no progress
+
+        Press(game, MenuName.Start, MenuSceneMenus.PlayButton);
+        Assert.Equal(new[] { (1, "Level 1"), (3, "Level 1"), (1, "Level 1") }, Analytics(game));
+        Assert.Empty(game.Host.Warnings);
+    }
+
+    [Fact]
+    public void PausingStandsTheCountdownAndTheOpponentStillUntilResumed()
+    {
+        using var game = FromSplash();
+        var match = LevelManager.Instance!;
+        Press(game, MenuName.Start, MenuSceneMenus.PlayButton);
+        game.Host.StepSeconds(1.5f);
+        var countdown = match.countText!.text;
+
+        Press(game, MenuName.Game, MenuSceneMenus.PauseButton);
+        Assert.True(game.Manager.IsPaused);
+        Assert.True(IsOpen(MenuName.Pause));
+        game.Host.StepSeconds(6f);
+        Assert.Equal(countdown, match.countText.text);
+        Assert.False(match.IsGameOn);
+
+        Press(game, MenuName.Pause, MenuSceneMenus.ResumeButton);
+        Assert.False(IsOpen(MenuName.Pause));
+        Assert.True(game.Host.StepUntil(() => match.IsGameOn, 3f));
+
+        // the opponent shoots at once after the countdown; pause while its discs are moving
+        Assert.True(game.Host.StepUntil(() => match.AllDiscs.Any(d => d.Body.Speed > 0.5f), 5f));
+        game.Host.PressKey(Key.Escape);
+        Assert.True(game.Manager.IsPaused);
+        var frozen = match.AllDiscs.Select(d => d.Position).ToArray();
+        int red = match.Enemy.DiscsCount;
+        game.Host.StepSeconds(5f);
+        Assert.Equal(frozen, match.AllDiscs.Select(d => d.Position));
+        Assert.Equal(red, match.Enemy.DiscsCount);
+
+        game.Host.PressKey(Key.Escape);
+        Assert.False(game.Manager.IsPaused);
+        game.Host.StepSeconds(0.5f);
+        Assert.NotEqual(frozen, match.AllDiscs.Select(d => d.Position));
+
+        // losing the window's focus pauses a running game like the button; regaining it does not resume
+        game.Host.Backend.HasFocus = false;
+        game.Step();
+        Assert.True(game.Manager.IsPaused);
+        Assert.True(IsOpen(MenuName.Pause));
+        game.Host.Backend.HasFocus = true;
+        game.Host.StepSeconds(1f);
+        Assert.True(game.Manager.IsPaused);
+        Press(game, MenuName.Pause, MenuSceneMenus.ResumeButton);
+        Assert.False(game.Manager.IsPaused);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+}
