@@ -1,10 +1,9 @@
+using Platform.Desktop;
+
 namespace DiscDuel;
 
 public static class Program
 {
-    public static int Main(string[] args)
-    {
-        Console.WriteLine("Disc Duel");
-        return 0;
-    }
+    public static int Main(string[] args) =>
+        DesktopHost.Run(PreviewScene.AddTo(new BuildList()), PreviewScene.Name);
 }

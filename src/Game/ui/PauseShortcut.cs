@@ -5,7 +5,8 @@ namespace Fennic.UI;
 /// <summary>
 /// The desktop's pause key: Escape pauses a running game and resumes a paused one, through the UI manager as
 /// the pause and resume buttons do. While the pause menu still plays its opening or closing set the key waits,
-/// since the menu would drop the request and stay on screen over a running game.
+/// since the menu would drop the request and stay on screen over a running game; while a question is open the
+/// key leaves the game alone, since answering lets time run again.
 /// </summary>
 public class PauseShortcut : Component
 {
@@ -21,6 +22,7 @@ public class PauseShortcut : Component
         var gameManager = GameManager.Instance;
         var ui = UIManager.Instance;
         if (gameManager == null || ui == null || PauseMenuIsAnimating()) return;
+        if (ui.AskPopup != null && ui.AskPopup.Owner.ActiveSelf) return;
         if (gameManager.IsPaused) ui.ContinuePauseGame();
         else if (gameManager.IsGameOn) ui.PauseGame();
     }

@@ -40,10 +40,18 @@ public sealed class ScriptedPlayer
     public float MaxPause { get; init; } = 1.1f;
     /// <summary>How far off the planned line a shot may go, in radians either way (a sloppier player misses).</summary>
     public float AimError { get; init; }
+    /// <summary>Seconds of play after which the player plays sharp: quick and on the line.</summary>
+    public float SharpenAfter { get; init; } = float.PositiveInfinity;
 
-    /// <summary>A player who is slower and misses now and then: the opponent wins some matches against it.</summary>
+    /// <summary>
+    /// A player who is slow and misses now and then, so the opponent wins a good share of matches against it; when
+    /// a match runs past four minutes it settles down and plays sharp, so that even a match between equals ends.
+    /// </summary>
     public static ScriptedPlayer Sloppy(HeadlessHost host, int seed) =>
-        new(host, seed) { MinPause = 1.5f, MaxPause = 4f, AimError = 0.12f };
+        new(host, seed) { MinPause = 1.5f, MaxPause = 4f, AimError = 0.12f, SharpenAfter = 240f };
+
+    private float _played;
+    private bool Sharp => _played > SharpenAfter;
 
     public int Presses { get; private set; }
     public int MissedPresses { get; private set; }
@@ -58,6 +66,7 @@ public sealed class ScriptedPlayer
         var camera = Camera.Main;
         if (match == null || camera == null) return;
         var player = match.PlayerController;
+        if (player.IsActive) _played += dt;
         if (!player.IsActive)
         {
             if (_host.Input.Held) _host.Input.Release();
@@ -174,7 +183,8 @@ public sealed class ScriptedPlayer
     {
         _host.Input.Release();
         Releases++;
-        LetGo(MinPause + (float)_random.NextDouble() * (MaxPause - MinPause));
+        float pause = MinPause + (float)_random.NextDouble() * (MaxPause - MinPause);
+        LetGo(Sharp ? MathF.Min(pause, 1f) : pause);
     }
 
     private void LetGo(float pause)
@@ -241,7 +251,7 @@ public sealed class ScriptedPlayer
         _pull = -away * (3.5f / player.forceMagnitude);
     }
 
-    private float Error() => AimError * (2f * (float)_random.NextDouble() - 1f);
+    private float Error() => (Sharp ? 0f : AimError) * (2f * (float)_random.NextDouble() - 1f);
 
     private static Vec3 Turn(Vec3 v, float radians)
     {

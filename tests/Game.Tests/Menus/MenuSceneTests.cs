@@ -74,6 +74,10 @@ public class MenuSceneTests
         Assert.False(gm.IsPaused);
         Assert.False(IsOpen(MenuName.Pause));
         Assert.Equal(new[] { "Pause closed", "ACTION (Continue Pause)" }, MenuLog(game));
+
+        gm.TestAsk(); // a question on screen keeps the key from pausing under it
+        game.Host.PressKey(Key.Escape);
+        Assert.False(gm.IsPaused);
     }
 
     [Fact]

@@ -62,10 +62,10 @@ internal static class DiscBuilder
         {
             l.useWorldSpace = false;
             l.points = new[] { new Vec3(0, 0.03f, 0), new Vec3(0, 0.03f, 0) };
-            l.startWidth = 0.16f;
-            l.endWidth = 0.04f;
-            l.startColor = Rgba.White.WithAlpha(0.95f);
-            l.endColor = light.WithAlpha(0.35f);
+            l.startWidth = 0.2f;
+            l.endWidth = 0.07f;
+            l.startColor = Rgba.White;
+            l.endColor = light.WithAlpha(0.8f);
             l.Enabled = false;
         });
 
@@ -83,10 +83,10 @@ internal static class DiscBuilder
         var streakObject = new SceneObject("Streak", o);
         var streak = streakObject.Add<TrailEffect>(t =>
         {
-            t.time = 0.25f;
-            t.startWidth = 0.45f;
+            t.time = 0.3f;
+            t.startWidth = 0.6f;
             t.endWidth = 0f;
-            t.startColor = side.WithAlpha(0.45f);
+            t.startColor = light.WithAlpha(0.6f);
             t.endColor = side.WithAlpha(0f);
             t.emitting = false;
         });

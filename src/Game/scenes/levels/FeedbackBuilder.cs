@@ -23,12 +23,12 @@ internal static class FeedbackBuilder
         var playerScored = Player(root, "Player Scored")
             .PunchScale(new Vec3(0.35f, 0.35f, 0), 0.35f, hud.PlayerPill)
             .PunchScale(new Vec3(-0.2f, -0.2f, 0), 0.3f, hud.EnemyPill)
-            .Flash(MatchPalette.BlueLight.WithAlpha(0.22f), 0.3f, hud.FlashGold)
+            .Flash(MatchPalette.BlueLight.WithAlpha(0.16f), 0.3f, hud.FlashGold)
             .ShakeCamera(0.06f, 0.2f);
 
         var enemyScored = Player(root, "Enemy Scored")
             .PunchScale(new Vec3(0.35f, 0.35f, 0), 0.35f, hud.EnemyPill)
-            .Flash(MatchPalette.Red.WithAlpha(0.22f), 0.35f, hud.FlashRed)
+            .Flash(MatchPalette.Red.WithAlpha(0.14f), 0.3f, hud.FlashRed)
             .ShakeCamera(0.08f, 0.25f)
             .HapticPulse();
 

@@ -33,14 +33,14 @@ public static class LevelLayouts
             EnemyDelay: V(2f, 3f), EnemyForce: V(2.4f, 3.0f), EnemyAimError: V(-0.5f, 0.5f)),
 
         3 => new LevelLayout(3, DragMovement: true,
-            Openings: new[] { new GateOpening(-1.8f, 1.6f), new GateOpening(1.8f, 1.6f) },
+            Openings: new[] { new GateOpening(-1.5f, 1.6f), new GateOpening(1.5f, 1.6f) },
             BlueDiscs: new[]
             {
                 V(-2.8f, -1.8f), V(-1.4f, -2.7f), V(0f, -1.8f), V(1.4f, -2.7f), V(2.8f, -1.8f), V(0f, -3.2f),
             },
             RedDiscs: new[] { V(-2.6f, 1.6f), V(-0.9f, 1.6f), V(0.9f, 1.6f), V(2.6f, 1.6f), V(0f, 4.0f) },
             Obstacles: new[] { Bumper(-1.2f, 3.0f), Bumper(1.2f, 3.0f), Bumper(-3.0f, -0.9f, 0.7f), Bumper(3.0f, -0.9f, 0.7f) },
-            EnemyDelay: V(2f, 3f), EnemyForce: V(7.5f, 10f), EnemyAimError: V(-0.5f, 0.5f)),
+            EnemyDelay: V(2.4f, 3.4f), EnemyForce: V(7.5f, 10f), EnemyAimError: V(-0.5f, 0.5f)),
 
         4 => new LevelLayout(4, DragMovement: false,
             Openings: new[] { new GateOpening(-2.6f, 1.3f), new GateOpening(0f, 1.5f), new GateOpening(2.6f, 1.3f) },

@@ -30,8 +30,8 @@ internal static class TableBuilder
         Strip(markings, "Border Far", new Vec3(0, y, HalfLength - inset), new Vec3(2 * HalfWidth - 2 * inset, 1, 0.05f), line);
         Strip(markings, "Border Left", new Vec3(-HalfWidth + inset, y, 0), new Vec3(0.05f, 1, 2 * HalfLength - 2 * inset), line);
         Strip(markings, "Border Right", new Vec3(HalfWidth - inset, y, 0), new Vec3(0.05f, 1, 2 * HalfLength - 2 * inset), line);
-        var blueZone = SceneKit.Mat("Blue Zone", MatchPalette.BlueDeep.WithAlpha(0.35f), lit: false);
-        var redZone = SceneKit.Mat("Red Zone", MatchPalette.RedDeep.WithAlpha(0.35f), lit: false);
+        var blueZone = SceneKit.Mat("Blue Zone", MatchPalette.Blue.WithAlpha(0.22f), lit: false);
+        var redZone = SceneKit.Mat("Red Zone", MatchPalette.Red.WithAlpha(0.22f), lit: false);
         float zoneDepth = HalfLength + PlayerBandZ - inset;
         Strip(markings, "Blue Zone", new Vec3(0, y * 0.5f, PlayerBandZ - zoneDepth / 2), new Vec3(2 * HalfWidth - 2 * inset, 1, zoneDepth), blueZone);
         float redDepth = HalfLength - EnemyBandZ - inset;

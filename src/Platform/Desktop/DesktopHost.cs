@@ -1,0 +1,215 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Platform.Desktop;
+
+/// <summary>How the desktop host opens its window.</summary>
+public sealed class DesktopOptions
+{
+    public string Title = "Disc Duel";
+    public int Width = 540;
+    public int Height = 960;
+    /// <summary>Anti-aliasing by multisampling; the host retries without it when the display offers none.</summary>
+    public bool Antialias = true;
+    /// <summary>Logs to the data folder's log file.</summary>
+    public bool LogToFile = true;
+    /// <summary>SIGINT and SIGTERM close the game as its close button does.</summary>
+    public bool HandleSignals = true;
+    public bool Audio = true;
+}
+
+/// <summary>
+/// Runs the engine in a desktop window: a portrait, resizable, anti-aliased window; the frame loop at
+/// <see cref="Time.TargetFrameRate"/> with the real frame time (at most 0.1 s); focus changes; the close
+/// button and SIGINT/SIGTERM run every component's quit hook and end the run with exit code 0; F12 saves a
+/// screenshot into the data folder. Services: the audio device (when there is one), the text measurer and
+/// the haptic camera nudge. Without a display it says so in one line and <see cref="Run()"/> returns 2.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    public const int NoDisplayExitCode = 2;
+    private const float MaxFrameDelta = 0.1f;
+
+    private readonly BuildList _buildList;
+    private readonly string _firstScene;
+    private readonly DesktopOptions _options;
+    private readonly List<PosixSignalRegistration> _signals = new();
+    private DesktopBackend? _backend;
+    private int _fps = -1;
+    private bool _windowOpen, _audioOpen;
+
+    public DesktopHost(BuildList buildList, string firstScene, DesktopOptions? options = null)
+    {
+        _buildList = buildList;
+        _firstScene = firstScene;
+        _options = options ?? new DesktopOptions();
+    }
+
+    public Engine? Engine { get; private set; }
+    public bool IsOpen => _windowOpen;
+    public bool HasAudio { get; private set; }
+    public string FontDescription => _backend?.Text.Description ?? "";
+    /// <summary>UI items drawn in the last frame.</summary>
+    public int UiItemsDrawn => _backend?.Ui.LastItemCount ?? 0;
+    /// <summary>World draw calls of the last frame (meshes count once per material part).</summary>
+    public int WorldDrawCalls => _backend?.World.LastDrawCount ?? 0;
+
+    /// <summary>Opens the window, loads the first scene and runs until the game closes; the process exit code.</summary>
+    public static int Run(BuildList buildList, string firstScene, DesktopOptions? options = null)
+    {
+        using var host = new DesktopHost(buildList, firstScene, options);
+        if (!host.TryOpen(out var problem))
+        {
+            Console.Error.WriteLine($"Disc Duel needs a graphical display: {problem}");
+            return NoDisplayExitCode;
+        }
+        return host.Run();
+    }
+
+    /// <summary>The frame loop until the game closes; 0 once the quit hooks have run.</summary>
+    public int Run()
+    {
+        if (Engine == null) throw new InvalidOperationException("Open the window first");
+        while (!Engine.QuitRequested) Frame();
+        return 0;
+    }
+
+    /// <summary>Opens the window and the services and loads the first scene; false (with the reason) without a display.</summary>
+    public bool TryOpen(out string problem)
+    {
+        problem = DisplayProbe.Problem() ?? "";
+        if (problem.Length > 0) return false;
+        try
+        {
+            if (!OpenWindow(out problem)) return false;
+        }
+        catch (Exception e) when (e is DllNotFoundException or BadImageFormatException or EntryPointNotFoundException)
+        {
+            problem = $"the drawing library cannot be loaded ({e.Message})";
+            return false;
+        }
+        if (_options.LogToFile) DataFolder.AttachLog();
+
+        _backend = new DesktopBackend();
+        _backend.Load();
+        Screen.Width = Raylib.GetScreenWidth();
+        Screen.Height = Raylib.GetScreenHeight();
+        var engine = new Engine(_backend, _buildList);
+        Engine = engine;
+        Log.Info($"Window {Screen.Width}x{Screen.Height}, text in {_backend.Text.Description}");
+        engine.SetService<ITextMeasurer>(_backend.Text);
+        engine.SetService<IHapticsDevice>(engine.GetSystem<CameraNudge>());
+        if (_options.Audio) OpenAudio(engine);
+        if (_options.HandleSignals) CatchSignals();
+        SoundLibrary.Preload();
+        engine.Scenes.LoadNow(_firstScene);
+        return true;
+    }
+
+    private bool OpenWindow(out string problem)
+    {
+        problem = "";
+        // the library's own start-up chatter would bury the one line that matters; warnings come back after
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
+        Raylib.SetConfigFlags(_options.Antialias ? flags | ConfigFlags.Msaa4xHint : flags);
+        Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+        if (!Raylib.IsWindowReady() && _options.Antialias)
+        {
+            Raylib.SetConfigFlags(flags);
+            Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+        }
+        if (!Raylib.IsWindowReady())
+        {
+            string where = Environment.GetEnvironmentVariable("DISPLAY") ?? Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") ?? "";
+            problem = $"no window can be opened on display '{where}'";
+            return false;
+        }
+        _windowOpen = true;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
+        Raylib.SetWindowMinSize(270, 480);
+        return true;
+    }
+
+    private void OpenAudio(Engine engine)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        QuietStderr.Run(Raylib.InitAudioDevice);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        _audioOpen = Raylib.IsAudioDeviceReady();
+        if (!_audioOpen)
+        {
+            Log.Info("No audio device: the game runs without sound");
+            return;
+        }
+        HasAudio = true;
+        _backend!.Audio = new RaylibAudioDevice();
+        engine.SetService<IAudioDevice>(_backend.Audio);
+    }
+
+    private void CatchSignals()
+    {
+        foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM })
+        {
+            _signals.Add(PosixSignalRegistration.Create(signal, context =>
+            {
+                // the first signal closes the game in order; a second one while closing ends it at once
+                if (_backend == null || Engine?.QuitRequested == true) return;
+                context.Cancel = true;
+                _backend.RequestClose();
+            }));
+        }
+    }
+
+    /// <summary>One frame with the real frame time, at the target frame rate.</summary>
+    public void Frame()
+    {
+        var engine = Engine ?? throw new InvalidOperationException("Open the window first");
+        if (_fps != Time.TargetFrameRate)
+        {
+            _fps = Time.TargetFrameRate;
+            Raylib.SetTargetFPS(Math.Max(_fps, 0));
+        }
+        float delta = Time.FrameCount == 0 ? 1f / Math.Max(_fps, 30) : Raylib.GetFrameTime();
+        engine.Frame(Math.Clamp(delta, 0f, MaxFrameDelta));
+    }
+
+    /// <summary>Draws one more frame and returns its pixels (RGBA, rows from the top, window size).</summary>
+    public byte[] CaptureFrame(out int width, out int height)
+    {
+        var backend = _backend ?? throw new InvalidOperationException("Open the window first");
+        backend.RequestCapture();
+        Frame();
+        width = Raylib.GetRenderWidth();
+        height = Raylib.GetRenderHeight();
+        return backend.TakeCapture() ?? throw new InvalidOperationException("The frame was not captured");
+    }
+
+    /// <summary>Saves the next frame as a PNG (the F12 key does the same into the data folder).</summary>
+    public void SaveScreenshot(string path)
+    {
+        var backend = _backend ?? throw new InvalidOperationException("Open the window first");
+        backend.RequestScreenshot(path);
+        Frame();
+    }
+
+    /// <summary>Asks the game to close as the close button does; the quit hooks run on the next frame.</summary>
+    public void RequestClose() => _backend?.RequestClose();
+
+    public void Dispose()
+    {
+        foreach (var s in _signals) s.Dispose();
+        _signals.Clear();
+        Engine?.Shutdown();
+        Engine = null;
+        _backend?.Audio?.Dispose();
+        if (_audioOpen) Raylib.CloseAudioDevice();
+        _audioOpen = false;
+        _backend?.Dispose();
+        _backend = null;
+        if (_windowOpen) Raylib.CloseWindow();
+        _windowOpen = false;
+        if (_options.LogToFile) Log.DetachFile();
+    }
+}

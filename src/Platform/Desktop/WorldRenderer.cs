@@ -1,0 +1,385 @@
+using Raylib_cs;
+using RlMaterial = Raylib_cs.Material;
+
+namespace Platform.Desktop;
+
+/// <summary>
+/// Draws the render world through the main camera, with the camera's own view and projection matrices so that
+/// what <see cref="Camera.WorldToScreenPoint"/> computes is exactly where things land: the sky, then lit meshes,
+/// soft shadow blobs, see-through meshes, and last the bands (lines, trails, splines), rings, sprites and particles.
+/// </summary>
+internal sealed unsafe class WorldRenderer : IDisposable
+{
+    private static readonly Vec3 LightDirection = Vec3.Normalize(new Vec3(-0.35f, -1f, 0.45f));
+
+    private readonly Dictionary<MeshShape, Mesh[]> _meshes = new();
+    private readonly TextureCache _textures;
+    private Shader _shader;
+    private RlMaterial _material;
+    private int _litLocation, _lightLocation, _viewLocation;
+    private Texture2D _white;
+    private Sprite _softDot = null!;
+    private readonly List<MeshRenderer> _transparent = new(64);
+    // band scratch: points, widths and colours along a line
+    private Vec3[] _bandPoints = new Vec3[256];
+    private float[] _bandWidths = new float[256];
+    private Rgba[] _bandColors = new Rgba[256];
+
+    public WorldRenderer(TextureCache textures) => _textures = textures;
+
+    public int LastDrawCount { get; private set; }
+
+    public void Load()
+    {
+        _shader = Raylib.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
+        _shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(_shader, "matModel");
+        _shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(_shader, "matNormal");
+        _litLocation = Raylib.GetShaderLocation(_shader, "lit");
+        _lightLocation = Raylib.GetShaderLocation(_shader, "lightDirection");
+        _viewLocation = Raylib.GetShaderLocation(_shader, "viewPosition");
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _shader;
+        _white = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
+        foreach (var shape in Enum.GetValues<MeshShape>())
+        {
+            var parts = MeshBuilder.Build(shape);
+            var meshes = new Mesh[parts.Length];
+            for (int i = 0; i < parts.Length; i++) meshes[i] = Upload(parts[i]);
+            _meshes[shape] = meshes;
+        }
+        _softDot = Sprite.FromFunction("SoftDot", 64, 64, (u, v) =>
+        {
+            float d = MathF.Sqrt((u - 0.5f) * (u - 0.5f) + (v - 0.5f) * (v - 0.5f)) * 2f;
+            float a = Math.Clamp(1f - d, 0f, 1f);
+            return new Rgba(1, 1, 1, a * a * (3 - 2 * a));
+        });
+    }
+
+    private static Mesh Upload(MeshBuilder part)
+    {
+        var mesh = new Mesh { VertexCount = part.Positions.Count, TriangleCount = part.Positions.Count / 3 };
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocTexCoords();
+        var v = mesh.VerticesAs<Vec3>();
+        var n = mesh.NormalsAs<Vec3>();
+        var t = mesh.TexCoordsAs<Vec2>();
+        for (int i = 0; i < mesh.VertexCount; i++)
+        {
+            v[i] = part.Positions[i];
+            n[i] = part.Normals[i];
+            t[i] = part.Uvs[i];
+        }
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+
+    /// <summary>The sky gradient across the window, before anything else.</summary>
+    public void DrawSky(RenderWorld? world)
+    {
+        var sky = world?.Sky;
+        if (sky == null) return;
+        var m = sky.MaterialFor(0)!;
+        var top = m.GetColor("_Color1");
+        var bottom = m.HasColor("_Color2") ? m.GetColor("_Color2") : new Rgba(top.R * 0.55f, top.G * 0.55f, top.B * 0.6f, top.A);
+        Raylib.DrawRectangleGradientV(0, 0, Screen.Width, Screen.Height, RaylibColor.From(top), RaylibColor.From(bottom));
+        LastDrawCount++;
+    }
+
+    public void Draw(RenderWorld? world, Camera? camera)
+    {
+        LastDrawCount = 0;
+        DrawSky(world);
+        if (world == null || camera == null) return;
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        var projection = camera.ProjectionMatrix;
+        Rlgl.MultMatrixf(&projection.M11); // row-vector memory is the column-major layout the library wants
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        var view = camera.ViewMatrix;
+        Rlgl.MultMatrixf(&view.M11);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+
+        var eye = camera.EyePosition;
+        var light = LightDirection;
+        Raylib.SetShaderValue(_shader, _lightLocation, &light, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _viewLocation, &eye, ShaderUniformDataType.Vec3);
+
+        _transparent.Clear();
+        foreach (var r in world.Meshes)
+        {
+            if (r.mesh == MeshShape.Sky || !r.WouldDraw) continue;
+            if (IsSeeThrough(r)) _transparent.Add(r);
+            else DrawMesh(r);
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        foreach (var r in world.Meshes)
+            if (r.castsShadow && r.mesh != MeshShape.Sky && r.WouldDraw) DrawShadow(r);
+        Rlgl.DrawRenderBatchActive();
+        foreach (var r in _transparent) DrawMesh(r);
+
+        foreach (var l in world.Lines) if (l.WouldDraw) DrawLine(l, eye);
+        foreach (var s in world.Splines) if (s.WouldDraw) DrawSpline(s, eye);
+        foreach (var t in world.Trails) if (t.WouldDraw) DrawTrail(t, eye);
+        foreach (var o in world.Rings) if (o.WouldDraw) DrawRing(o);
+        foreach (var s in world.Sprites) if (s.WouldDraw) DrawSprite(s, camera);
+        foreach (var p in world.Particles) if (p.WouldDraw) DrawParticles(p, camera);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+    }
+
+    private static bool IsSeeThrough(MeshRenderer r)
+    {
+        foreach (var m in r.materials)
+            if (m.Color.A < 0.999f) return true;
+        return false;
+    }
+
+    private void DrawMesh(MeshRenderer r)
+    {
+        var parts = _meshes[r.mesh];
+        var transform = Matrix4x4.Transpose(r.Owner.LocalToWorld);
+        for (int i = 0; i < parts.Length; i++)
+        {
+            var m = r.MaterialFor(i)!;
+            ref var map = ref _material.Maps[(int)MaterialMapIndex.Albedo];
+            map.Color = RaylibColor.From(m.Color);
+            map.Texture = m.Texture != null ? _textures.Get(m.Texture) : _white;
+            float lit = m.Lit ? 1f : 0f;
+            Raylib.SetShaderValue(_shader, _litLocation, &lit, ShaderUniformDataType.Float);
+            Raylib.DrawMesh(parts[i], _material, transform);
+            LastDrawCount++;
+        }
+    }
+
+    private void DrawShadow(MeshRenderer r)
+    {
+        var p = r.Owner.Position;
+        var s = r.Owner.LossyScale;
+        float half = MathF.Max(s.X, s.Z) * 0.75f;
+        // fainter the higher the object floats above the table
+        float alpha = 0.38f * Math.Clamp(1f - (p.Y - s.Y * 0.5f) / 1.5f, 0f, 1f);
+        if (alpha <= 0.01f) return;
+        var texture = _textures.Get(_softDot);
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(0, 0, 0, RaylibColor.ToByte(alpha));
+        const float y = 0.003f;
+        Rlgl.TexCoord2f(0, 0); Rlgl.Vertex3f(p.X - half, y, p.Z - half);
+        Rlgl.TexCoord2f(1, 0); Rlgl.Vertex3f(p.X + half, y, p.Z - half);
+        Rlgl.TexCoord2f(1, 1); Rlgl.Vertex3f(p.X + half, y, p.Z + half);
+        Rlgl.TexCoord2f(0, 1); Rlgl.Vertex3f(p.X - half, y, p.Z + half);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        LastDrawCount++;
+    }
+
+    // ---- bands ----
+
+    private void EnsureBand(int n)
+    {
+        if (_bandPoints.Length >= n) return;
+        int size = Math.Max(n, _bandPoints.Length * 2);
+        Array.Resize(ref _bandPoints, size);
+        Array.Resize(ref _bandWidths, size);
+        Array.Resize(ref _bandColors, size);
+    }
+
+    private void DrawLine(LineStrip line, Vec3 eye)
+    {
+        int n = line.PositionCount;
+        EnsureBand(n);
+        for (int i = 0; i < n; i++)
+        {
+            float t = n > 1 ? i / (float)(n - 1) : 0;
+            _bandPoints[i] = line.WorldPoint(i);
+            _bandWidths[i] = line.startWidth + (line.endWidth - line.startWidth) * t;
+            _bandColors[i] = Rgba.Lerp(line.startColor, line.endColor, t);
+        }
+        DrawBand(n, eye);
+    }
+
+    private void DrawSpline(SplinePath spline, Vec3 eye)
+    {
+        int spans = spline.PointCount - 1, per = Math.Max(1, spline.segmentsPerSpan);
+        int n = spans * per + 1;
+        EnsureBand(n);
+        for (int s = 0; s < spans; s++)
+        for (int k = 0; k < per; k++)
+            _bandPoints[s * per + k] = spline.EvaluateSpan(s, k / (float)per);
+        _bandPoints[n - 1] = spline.GetPoint(spline.PointCount - 1);
+        for (int i = 0; i < n; i++)
+        {
+            _bandWidths[i] = spline.width;
+            _bandColors[i] = spline.color;
+        }
+        DrawBand(n, eye);
+    }
+
+    private void DrawTrail(TrailEffect trail, Vec3 eye)
+    {
+        int count = trail.PointCount;
+        bool head = trail.emitting;
+        int n = count + (head ? 1 : 0);
+        EnsureBand(n);
+        int k = 0;
+        if (head)
+        {
+            _bandPoints[0] = trail.Owner.Position;
+            _bandWidths[0] = trail.startWidth;
+            _bandColors[0] = trail.startColor;
+            k = 1;
+        }
+        for (int i = 0; i < count; i++, k++)
+        {
+            float age = trail.AgeOf(i);
+            _bandPoints[k] = trail.GetPoint(i);
+            _bandWidths[k] = trail.startWidth + (trail.endWidth - trail.startWidth) * age;
+            _bandColors[k] = Rgba.Lerp(trail.startColor, trail.endColor, age);
+        }
+        DrawBand(n, eye);
+    }
+
+    /// <summary>A flat band through the scratch points, turned to face the eye along its length.</summary>
+    private void DrawBand(int n, Vec3 eye)
+    {
+        if (n < 2) return;
+        Rlgl.CheckRenderBatchLimit((n - 1) * 6);
+        Rlgl.Begin(DrawMode.Triangles);
+        Vec3 prevLeft = default, prevRight = default;
+        for (int i = 0; i < n; i++)
+        {
+            var p = _bandPoints[i];
+            var tangent = _bandPoints[Math.Min(i + 1, n - 1)] - _bandPoints[Math.Max(i - 1, 0)];
+            var side = Vec3.Cross(tangent, p - eye);
+            float len = side.Length();
+            side = len > 1e-6f ? side / len * (_bandWidths[i] * 0.5f) : Vec3.Zero;
+            var left = p - side;
+            var right = p + side;
+            if (i > 0)
+            {
+                var c0 = RaylibColor.From(_bandColors[i - 1]);
+                var c1 = RaylibColor.From(_bandColors[i]);
+                Vertex(prevLeft, c0); Vertex(prevRight, c0); Vertex(right, c1);
+                Vertex(prevLeft, c0); Vertex(right, c1); Vertex(left, c1);
+            }
+            prevLeft = left;
+            prevRight = right;
+        }
+        Rlgl.End();
+        LastDrawCount++;
+    }
+
+    private static void Vertex(Vec3 p, Color c)
+    {
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+
+    private void DrawRing(OutlineRing ring)
+    {
+        const int segments = 64;
+        var world = ring.Owner.LocalToWorld;
+        float outer = ring.radius, inner = MathF.Max(0f, ring.radius - ring.thickness);
+        var color = RaylibColor.From(ring.color);
+        Rlgl.CheckRenderBatchLimit(segments * 6);
+        Rlgl.Begin(DrawMode.Triangles);
+        for (int i = 0; i < segments; i++)
+        {
+            float a0 = i * MathF.Tau / segments, a1 = (i + 1) * MathF.Tau / segments;
+            var d0 = new Vec3(MathF.Cos(a0), 0, MathF.Sin(a0));
+            var d1 = new Vec3(MathF.Cos(a1), 0, MathF.Sin(a1));
+            var lift = new Vec3(0, ring.lift, 0);
+            var o0 = Vec3.Transform(d0 * outer + lift, world);
+            var o1 = Vec3.Transform(d1 * outer + lift, world);
+            var i0 = Vec3.Transform(d0 * inner + lift, world);
+            var i1 = Vec3.Transform(d1 * inner + lift, world);
+            Vertex(i0, color); Vertex(o0, color); Vertex(o1, color);
+            Vertex(i0, color); Vertex(o1, color); Vertex(i1, color);
+        }
+        Rlgl.End();
+        LastDrawCount++;
+    }
+
+    private void DrawSprite(SpriteRenderer s, Camera camera)
+    {
+        var o = s.Owner;
+        Vec3 right, up;
+        var scale = o.LossyScale;
+        if (s.billboard)
+        {
+            right = camera.Owner.Right * (s.size.X * scale.X * 0.5f);
+            up = camera.Owner.Up * (s.size.Y * scale.Y * 0.5f);
+        }
+        else
+        {
+            right = o.Right * (s.size.X * scale.X * 0.5f);
+            up = o.Up * (s.size.Y * scale.Y * 0.5f);
+        }
+        var c = o.Position;
+        var texture = s.sprite != null ? _textures.Get(s.sprite) : _white;
+        var tint = RaylibColor.From(s.color);
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        var a = c - right + up; var b = c + right + up; var d = c + right - up; var e = c - right - up;
+        Rlgl.TexCoord2f(0, 0); Rlgl.Vertex3f(a.X, a.Y, a.Z);
+        Rlgl.TexCoord2f(0, 1); Rlgl.Vertex3f(e.X, e.Y, e.Z);
+        Rlgl.TexCoord2f(1, 1); Rlgl.Vertex3f(d.X, d.Y, d.Z);
+        Rlgl.TexCoord2f(1, 0); Rlgl.Vertex3f(b.X, b.Y, b.Z);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        LastDrawCount++;
+    }
+
+    private void DrawParticles(ParticleEffect fx, Camera camera)
+    {
+        var texture = _textures.Get(_softDot);
+        var right = camera.Owner.Right;
+        var up = camera.Owner.Up;
+        int n = fx.AliveCount;
+        Rlgl.CheckRenderBatchLimit(n * 4);
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        for (int i = 0; i < n; i++)
+        {
+            float age = fx.AgeOf(i);
+            float half = fx.size * (1f - 0.6f * age) * 0.5f;
+            var c = RaylibColor.From(Rgba.Lerp(fx.color, fx.endColor, age));
+            var p = fx.PositionOf(i);
+            var r = right * half; var u = up * half;
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            Rlgl.TexCoord2f(0, 0); Rlgl.Vertex3f(p.X - r.X + u.X, p.Y - r.Y + u.Y, p.Z - r.Z + u.Z);
+            Rlgl.TexCoord2f(0, 1); Rlgl.Vertex3f(p.X - r.X - u.X, p.Y - r.Y - u.Y, p.Z - r.Z - u.Z);
+            Rlgl.TexCoord2f(1, 1); Rlgl.Vertex3f(p.X + r.X - u.X, p.Y + r.Y - u.Y, p.Z + r.Z - u.Z);
+            Rlgl.TexCoord2f(1, 0); Rlgl.Vertex3f(p.X + r.X + u.X, p.Y + r.Y + u.Y, p.Z + r.Z + u.Z);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        LastDrawCount++;
+    }
+
+    public void Dispose()
+    {
+        foreach (var (_, parts) in _meshes)
+            foreach (var m in parts) Raylib.UnloadMesh(m);
+        _meshes.Clear();
+        if (_shader.Id != 0) Raylib.UnloadShader(_shader);
+        _shader = default;
+    }
+}
