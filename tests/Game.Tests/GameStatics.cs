@@ -16,5 +16,6 @@ internal static class GameStatics
         GameManager.ClearInstance();
         AnalyticsManager.ClearInstance();
         LevelManager.ClearInstance();
+        Fennic.UI.UIManager.ClearInstance();
     }
 }

@@ -58,4 +58,24 @@ public class AnalyticsTests
         Assert.Empty(game.AnalyticsLines);
         Assert.Empty(game.Host.Warnings);
     }
+
+    [Fact]
+    public void AnUnwritableDataFolderCostsOneWarningAndNothingElse()
+    {
+        using var game = new GameHost();
+        var manager = game.LoadManager();
+        var blocker = Path.GetTempFileName(); // a file where the folder should be
+        try
+        {
+            AnalyticsSdk.Initialize(Path.Combine(blocker, "data"));
+            manager.StartGame();
+            manager.LoseGame();
+            Assert.Single(game.Host.Warnings, w => w.StartsWith("Analytics events cannot be written"));
+            Assert.Equal(GameState.Lose, manager.GameStateMachine.CurrentState);
+        }
+        finally
+        {
+            File.Delete(blocker);
+        }
+    }
 }
