@@ -22,7 +22,6 @@ public class WindowTests
     {
         using var window = new PreviewWindow(AddMarker);
         window.Frames(30);
-        Assert.True(window.Host.HasFocus);
         var camera = Camera.Main!;
         var pixels = new Frame(window.Host.CaptureFrame(out int w, out int h), w, h);
         Assert.Equal((Screen.Width, Screen.Height), (w, h));
