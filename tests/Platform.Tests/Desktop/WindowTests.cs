@@ -113,6 +113,34 @@ public class WindowTests
     }
 }
 
+public class FontFallbackTests
+{
+    [DisplayFact]
+    public void WithoutFontconfigTheLibraryFontIsUsedAndSaidOnce()
+    {
+        var lines = new List<string>();
+        void Capture(LogLevel level, string text) { lock (lines) lines.Add(text); }
+        string? path = Environment.GetEnvironmentVariable("PATH");
+        Log.Written += Capture;
+        try
+        {
+            Environment.SetEnvironmentVariable("PATH", Path.GetTempPath()); // no fc-match to be found
+            using var window = new PreviewWindow();
+            window.Frames(3);
+            Assert.Equal("the built-in font", window.Host.FontDescription);
+            Assert.Single(lines, l => l.StartsWith("No usable system font"));
+            var size = window.Engine.GetService<ITextMeasurer>()!.Measure("Disc Duel", 30);
+            Assert.True(size.X > 60 && size.Y > 30, size.ToString());
+            Assert.Equal(2, window.Host.UiItemsDrawn); // the caption still draws
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("PATH", path);
+            Log.Written -= Capture;
+        }
+    }
+}
+
 internal static partial class Native
 {
     public const int SigTerm = 15;
