@@ -21,8 +21,11 @@ public sealed class LevelManager : Component
     public FeedbackPlayer? loseFeedbacks;
     public bool dragMovement;
 
+    private enum Phase { Waiting, CountingDown, Running, Over }
+
     private readonly List<Disc> _allDiscs = new();
     private GameManager? _gameManager;
+    private Phase _phase = Phase.Waiting;
 
     /// <summary>Raised with the area a disc was filed into and the player's count after the change.</summary>
     public event Action<AreaType, int>? OnDiscsAreaEnter;
@@ -62,9 +65,15 @@ public sealed class LevelManager : Component
         if (_gameManager != null) _gameManager.ONGameAction -= OnGameAction;
     }
 
+    /// <summary>
+    /// A start counts down once: a second start while counting down, playing or after the decision (a double tap
+    /// on the start button) would run a second countdown and switch a finished match back on.
+    /// </summary>
     public void OnGameAction(GameAction action)
     {
-        if (action == GameAction.Start) StartSequence(IEStartGame());
+        if (action != GameAction.Start || _phase != Phase.Waiting) return;
+        _phase = Phase.CountingDown;
+        StartSequence(IEStartGame());
     }
 
     public IEnumerator<Wait> IEStartGame()
@@ -85,6 +94,7 @@ public sealed class LevelManager : Component
 
     public void StartGame()
     {
+        _phase = Phase.Running;
         enemy!.IsActive = true;
         IsGameOn = true;
         playerController!.IsActive = true;
@@ -92,6 +102,7 @@ public sealed class LevelManager : Component
 
     public void EndGame()
     {
+        _phase = Phase.Over;
         IsGameOn = false;
         enemy!.IsActive = false;
         playerController!.IsActive = false;

@@ -82,14 +82,14 @@ public sealed class AudioChannel : Component
     public void Play()
     {
         StopMain();
-        if (clip == null || !IsActiveAndEnabled) return;
+        if (clip == null || !CanSound) return;
         _voice = Device?.Start(clip, volume, pitch, loop, Owner.Name) ?? 0;
     }
 
     /// <summary>Plays a clip once on top of whatever the channel plays; earlier one-shots go on.</summary>
     public void PlayOneShot(SoundClip? oneShot, float volumeScale = 1f)
     {
-        if (oneShot == null || !IsActiveAndEnabled) return;
+        if (oneShot == null || !CanSound) return;
         var device = Device;
         if (device == null) return;
         float scale = Math.Clamp(volumeScale, 0f, 1f);
@@ -131,6 +131,9 @@ public sealed class AudioChannel : Component
         device.Stop(_oneShots[0]);
         return 0;
     }
+
+    /// <summary>Enabled on an active object; also during the creation step, before the enable hook has run.</summary>
+    private bool CanSound => Enabled && !IsDestroyed && Owner.ActiveInHierarchy;
 
     private static IAudioDevice? Device => Engine.Current?.GetService<IAudioDevice>();
 }

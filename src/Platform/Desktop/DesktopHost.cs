@@ -37,6 +37,7 @@ public sealed class DesktopHost : IDisposable
     private DesktopBackend? _backend;
     private int _fps = -1;
     private bool _windowOpen, _audioOpen;
+    private string? _scratch;
 
     public DesktopHost(BuildList buildList, string firstScene, DesktopOptions? options = null)
     {
@@ -49,6 +50,8 @@ public sealed class DesktopHost : IDisposable
     public bool IsOpen => _windowOpen;
     public bool HasAudio { get; private set; }
     public string FontDescription => _backend?.Text.Description ?? "";
+    /// <summary>Whether the window has the keyboard focus, as the engine saw it this frame.</summary>
+    public bool HasFocus => _backend?.HasFocus ?? false;
     /// <summary>UI items drawn in the last frame.</summary>
     public int UiItemsDrawn => _backend?.Ui.LastItemCount ?? 0;
     /// <summary>World draw calls of the last frame (meshes count once per material part).</summary>
@@ -113,11 +116,11 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         Raylib.SetConfigFlags(_options.Antialias ? flags | ConfigFlags.Msaa4xHint : flags);
-        Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+        InScratchFolder(() => Raylib.InitWindow(_options.Width, _options.Height, _options.Title));
         if (!Raylib.IsWindowReady() && _options.Antialias)
         {
             Raylib.SetConfigFlags(flags);
-            Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+            InScratchFolder(() => Raylib.InitWindow(_options.Width, _options.Height, _options.Title));
         }
         if (!Raylib.IsWindowReady())
         {
@@ -130,6 +133,28 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
         Raylib.SetWindowMinSize(270, 480);
         return true;
+    }
+
+    /// <summary>
+    /// The library takes the working folder at start-up as the place for its own F12 screenshots; it starts in
+    /// a scratch folder (removed on close), so those copies never land where the player started the game. The
+    /// host's screenshots go to the data folder.
+    /// </summary>
+    private void InScratchFolder(Action action)
+    {
+        string previous = Directory.GetCurrentDirectory();
+        try
+        {
+            _scratch ??= Directory.CreateTempSubdirectory("disc-duel-").FullName;
+            Directory.SetCurrentDirectory(_scratch);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            action();
+            return;
+        }
+        try { action(); }
+        finally { Directory.SetCurrentDirectory(previous); }
     }
 
     private void OpenAudio(Engine engine)
@@ -210,6 +235,12 @@ public sealed class DesktopHost : IDisposable
         _backend = null;
         if (_windowOpen) Raylib.CloseWindow();
         _windowOpen = false;
+        if (_scratch != null)
+        {
+            try { Directory.Delete(_scratch, true); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            _scratch = null;
+        }
         if (_options.LogToFile) Log.DetachFile();
     }
 }

@@ -58,9 +58,17 @@ public sealed class AudioRecorder : IAudioDevice
     public int Start(SoundClip clip, float volume, float pitch, bool loop, string channel)
     {
         int id = _nextVoice++;
+        if (_voices.Count >= 512) ForgetFinished();
         _voices[id] = new Voice { Clip = clip, Loop = loop, Volume = volume, Pitch = pitch, StartedAt = Time.RealTimeSinceStart };
         _played.Add(new PlayedSound(clip.Name, channel, volume, pitch, loop, Time.FrameCount, Time.RealTimeSinceStart, id));
         return id;
+    }
+
+    private void ForgetFinished()
+    {
+        var done = new List<int>();
+        foreach (var (id, _) in _voices) if (!IsPlaying(id)) done.Add(id);
+        foreach (var id in done) _voices.Remove(id);
     }
 
     public void Stop(int voice)

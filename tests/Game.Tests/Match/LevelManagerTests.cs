@@ -59,6 +59,26 @@ public class LevelManagerTests
     }
 
     [Fact]
+    public void ASecondStartNeitherRestartsTheCountdownNorReopensADecidedMatch()
+    {
+        using var f = MatchFixture.Create(new Vec3(0, 0, -2), new Vec3(1, 0, 2));
+        f.Game.Manager.StartGame();
+        f.Host.StepSeconds(2.5f);
+        f.Game.Manager.StartGame(); // a double tap on the start button
+        Assert.True(f.Host.StepUntil(() => f.Match.IsGameOn, 2f));
+        Assert.InRange(Time.TimeSinceStart, 4f, 4.6f);
+
+        f.Enemy.IsActive = false;
+        f.Match.DiscEnterArea(f.Discs[0], AreaType.Red);
+        Assert.False(f.Match.IsGameOn);
+        f.Game.Manager.StartGame();
+        f.Host.StepSeconds(6f);
+        Assert.False(f.Match.IsGameOn);
+        Assert.False(f.Player.IsActive || f.Enemy.IsActive);
+        Assert.Equal(1, f.Count(a => a == GameAction.Win));
+    }
+
+    [Fact]
     public void PausedTimeHoldsTheCountdown()
     {
         using var f = MatchFixture.Create(FiveAndFive());

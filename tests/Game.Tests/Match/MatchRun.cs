@@ -77,10 +77,13 @@ public sealed class MatchRun : IDisposable
     public ScriptedPlayer Player { get; }
     public int Frames { get; private set; }
 
-    /// <summary>Starts the game and plays until one side holds every disc, or the time is up.</summary>
+    /// <summary>
+    /// Starts the game as a player does, with the start menu's play button once the menus have settled, and plays
+    /// until one side holds every disc, or the time is up.
+    /// </summary>
     public MatchOutcome Play(float maxGameSeconds = 600f)
     {
-        Manager.StartGame();
+        PressPlay();
         float start = Time.TimeSinceStart;
         bool started = false;
         while (Time.TimeSinceStart - start < maxGameSeconds)
@@ -101,6 +104,29 @@ public sealed class MatchRun : IDisposable
         }
         return new MatchOutcome(_level, _seed, result, Time.TimeSinceStart - start, Frames, Player.Releases, _wins, _losses,
             _mismatches, _offTable.Count, _stuck.Count, _exceptions, _playerGoals, _enemyGoals, Fingerprint());
+    }
+
+    private void PressPlay()
+    {
+        // the menu scene comes on top of the level a few frames after it
+        UiButton? button = null;
+        for (int i = 0; i < 300 && button == null; i++)
+        {
+            button = Host.Engine.Scenes.Loaded.Select(s => s.Find(MenuSceneMenus.PlayButton)).FirstOrDefault(b => b != null)?.Get<UiButton>();
+            if (button == null) Host.Step();
+        }
+        if (button == null) throw new InvalidOperationException("The start menu's play button is not in the loaded scenes");
+        bool started = false;
+        Manager.ONGameAction += OnStart;
+        for (int i = 0; i < 600 && !started; i++)
+        {
+            Host.Step(30);
+            if (button.IsInteractable && button.Owner.ActiveInHierarchy) Host.Click(button.Get<UiRect>()!.ScreenCenter);
+        }
+        Manager.ONGameAction -= OnStart;
+        if (!started) throw new InvalidOperationException("The play button did not start the game");
+
+        void OnStart(GameAction action) => started |= action == GameAction.Start;
     }
 
     private void Check()

@@ -2,19 +2,20 @@ using Platform.Desktop;
 
 namespace Platform.Tests.Desktop;
 
-/// <summary>A real window on the preview scene, with a private data folder; frames run as fast as they can.</summary>
+/// <summary>A real window on the preview scene (or an empty one), with a private data folder; frames run as fast as they can.</summary>
 public sealed class PreviewWindow : IDisposable
 {
     private readonly string? _oldDataFolder;
 
-    public PreviewWindow(Action<Scene>? extra = null, bool handleSignals = false)
+    public PreviewWindow(Action<Scene>? extra = null, bool handleSignals = false, bool preview = true)
     {
         _oldDataFolder = global::Platform.DataFolder.Override;
         DataFolder = Path.Combine(Path.GetTempPath(), "disc-duel-window-" + Guid.NewGuid().ToString("N"));
         global::Platform.DataFolder.Override = DataFolder;
         var list = new BuildList().Add(PreviewScene.Name, scene =>
         {
-            PreviewScene.Build(scene);
+            if (preview) PreviewScene.Build(scene);
+            else new SceneObject("Main Camera").Add<Camera>(c => c.backgroundColor = Rgba.Black);
             extra?.Invoke(scene);
         });
         Host = new DesktopHost(list, PreviewScene.Name,
