@@ -1,3 +1,4 @@
+using System.Reflection;
 using DiscDuel.Scenes;
 using Fennic.Core;
 using Fennic.UI;
@@ -41,6 +42,10 @@ public class MenuWindowTests
             Host = new DesktopHost(GameScenes.BuildList(), GameScenes.Splash,
                 new DesktopOptions { LogToFile = false, HandleSignals = false, Audio = false });
             if (!Host.TryOpen(out var problem)) throw new InvalidOperationException("The window did not open: " + problem);
+            // windows of other tests on the shared screen take the focus, and a game loses none of its state to
+            // that here; the pause on focus loss is covered headless
+            typeof(BaseGameManager).GetField("pauseWhenLoseFocus", BindingFlags.NonPublic | BindingFlags.Instance)!
+                .SetValue(GameManager.Instance, false);
         }
 
         public DesktopHost Host { get; }
