@@ -29,6 +29,7 @@ internal sealed unsafe class DesktopBackend : IPlatformBackend, IDisposable
     public event Action<string>? ScreenshotSaved;
 
     public bool HasFocus { get; private set; } = true;
+    public int FocusChanges { get; private set; }
     public bool CloseRequested => _signalled || Raylib.WindowShouldClose();
 
     /// <summary>A termination signal asks the game to close as the close button would.</summary>
@@ -44,7 +45,9 @@ internal sealed unsafe class DesktopBackend : IPlatformBackend, IDisposable
     {
         Screen.Width = Raylib.GetScreenWidth();
         Screen.Height = Raylib.GetScreenHeight();
-        HasFocus = Raylib.IsWindowFocused();
+        bool focus = Raylib.IsWindowFocused();
+        if (focus != HasFocus) FocusChanges++;
+        HasFocus = focus;
         if (Raylib.GetTouchPointCount() > 0) input.SetPointer(Raylib.GetTouchPosition(0), true);
         else input.SetPointer(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
         var keys = KeyMap.All;

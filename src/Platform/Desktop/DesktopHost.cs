@@ -52,6 +52,8 @@ public sealed class DesktopHost : IDisposable
     public string FontDescription => _backend?.Text.Description ?? "";
     /// <summary>Whether the window has the keyboard focus, as the engine saw it this frame.</summary>
     public bool HasFocus => _backend?.HasFocus ?? false;
+    /// <summary>How often the focus came or went since the window opened.</summary>
+    public int FocusChanges => _backend?.FocusChanges ?? 0;
     /// <summary>UI items drawn in the last frame.</summary>
     public int UiItemsDrawn => _backend?.Ui.LastItemCount ?? 0;
     /// <summary>World draw calls of the last frame (meshes count once per material part).</summary>

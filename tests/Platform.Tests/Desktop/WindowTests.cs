@@ -61,9 +61,16 @@ public class WindowTests
     {
         using var window = new PreviewWindow();
         window.Frames(120); // the trail fills, sparks burst, textures and glyphs are uploaded
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        window.Frames(180);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // a focus change (another window on the shared test screen) is an event, not a steady frame: measure again
+        long allocated = -1;
+        for (int attempt = 0; attempt < 3 && allocated != 0; attempt++)
+        {
+            int changes = window.Host.FocusChanges;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            window.Frames(180);
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (window.Host.FocusChanges == changes) break;
+        }
         Assert.Equal(0, allocated);
 
         string path = Path.Combine(window.DataFolder, "shot.png");

@@ -71,10 +71,10 @@ internal static class DiscBuilder
 
         var trail = o.Add<TrailEffect>(t =>
         {
-            t.time = 0.35f;
-            t.startWidth = 0.55f;
+            t.time = 0.45f;
+            t.startWidth = 0.75f;
             t.endWidth = 0f;
-            t.startColor = light.WithAlpha(0.6f);
+            t.startColor = light.WithAlpha(0.85f);
             t.endColor = side.WithAlpha(0f);
             t.emitting = false;
         });
@@ -83,10 +83,10 @@ internal static class DiscBuilder
         var streakObject = new SceneObject("Streak", o);
         var streak = streakObject.Add<TrailEffect>(t =>
         {
-            t.time = 0.3f;
-            t.startWidth = 0.6f;
+            t.time = 0.35f;
+            t.startWidth = 0.7f;
             t.endWidth = 0f;
-            t.startColor = light.WithAlpha(0.6f);
+            t.startColor = light.WithAlpha(0.85f);
             t.endColor = side.WithAlpha(0f);
             t.emitting = false;
         });
