@@ -1,3 +1,4 @@
+using System.Reflection;
 using DiscDuel.Scenes;
 using Fennic.Core;
 using Fennic.UI;
@@ -41,6 +42,10 @@ public class MenuWindowTests
             Host = new DesktopHost(GameScenes.BuildList(), GameScenes.Splash,
                 new DesktopOptions { LogToFile = false, HandleSignals = false, Audio = false });
             if (!Host.TryOpen(out var problem)) throw new InvalidOperationException("The window did not open: " + problem);
+            // windows of other tests on the shared screen take the focus, and a game loses none of its state to
+            // that here; the pause on focus loss is covered headless
+            typeof(BaseGameManager).GetField("pauseWhenLoseFocus", BindingFlags.NonPublic | BindingFlags.Instance)!
+                .SetValue(GameManager.Instance, false);
         }
 
         public DesktopHost Host { get; }
@@ -57,10 +62,12 @@ public class MenuWindowTests
             }
         }
 
-        public void For(float seconds)
+        /// <summary>Runs frames until no menu plays a set and the given extra condition holds, then a few more.</summary>
+        public void Settle(Func<bool>? also = null)
         {
-            float end = Time.RealTimeSinceStart + seconds;
-            while (Time.RealTimeSinceStart < end) Host.Frame();
+            Until(() => MenuRun.Menus.menus.All(m => m.Get<MenuAnimation>() is not { IsAnimating: true }) && (also?.Invoke() ?? true),
+                10f, "the menus should settle");
+            for (int i = 0; i < 3; i++) Host.Frame();
         }
 
         public Shot Shoot(string name)
@@ -104,46 +111,47 @@ public class MenuWindowTests
                            MenuRun.Menus.menus.All(m => m.Get<MenuAnimation>() is not { IsAnimating: true }) &&
                            GameManager.Instance!.SceneLoader.Get<Animator>()!.IsInState(TransitionArrangement.Uncovered),
             15f, "Level 1 should open under its start menu");
-        window.For(0.3f);
+        window.Settle();
         var gm = GameManager.Instance!;
 
         var start = window.Shoot("start");
         Near(MenuPalette.Green, start.FaceOf(Face(MenuName.Start, MenuSceneMenus.PlayButton)), "the play button");
 
         gm.StartGame();
-        window.For(1.5f);
+        window.Settle(() => LevelManager.Instance!.counterPanel!.ActiveSelf);
         var inGame = window.Shoot("game");
         Near(MenuPalette.Navy, inGame.FaceOf(Face(MenuName.Game, MenuSceneMenus.PauseButton)), "the pause button");
 
         gm.Pause();
-        window.For(0.4f);
+        window.Settle();
         var pause = window.Shoot("pause");
         Near(MenuPalette.Green, pause.FaceOf(Face(MenuName.Pause, MenuSceneMenus.ResumeButton)), "the resume button");
         gm.ContinuePause();
 
         gm.TestAsk();
-        window.For(0.5f);
+        window.Settle(() => Ui.AskPopup.Get<Animator>()!.IsInState(MenuScenePopups.Shown));
         var ask = window.Shoot("ask");
         Near(MenuPalette.Green, ask.FaceOf(Find(Find(Ui.AskPopup.Owner, MenuScenePopups.YesButton), "Face")), "the yes button");
         Near(MenuPalette.Coral, ask.FaceOf(Find(Find(Ui.AskPopup.Owner, MenuScenePopups.NoButton), "Face")), "the no button");
         Ui.AskPopup.Answer(true);
-        window.For(0.4f);
+        window.Until(() => !Ui.AskPopup.Owner.ActiveSelf, 3f, "the question should close");
 
         gm.TestAlert();
-        window.For(0.4f);
+        var toast = Ui.AlertPopup.mainAlertPanel.Owner;
+        window.Settle(() => toast.Get<UiGroup>()!.Alpha >= 1f && MathF.Abs(toast.LocalScale.X - 1f) < 1e-3f);
         var alert = window.Shoot("alert");
         Near(MenuPalette.Navy, alert.FaceOf(Find(Ui.AlertPopup.mainAlertPanel.Owner, "Face")), "the alert");
         window.Until(() => !Ui.AlertPopup.IsShowing, 3f, "the alert should go");
 
         gm.WinGame();
-        window.For(1.2f);
+        window.Settle();
         var win = window.Shoot("win");
         Near(MenuPalette.Green, win.FaceOf(Face(MenuName.Win, MenuSceneMenus.NextLevelButton)), "the next level button");
 
         MenuRun.Menus.CloseMenu(MenuName.Win);
-        window.For(0.5f);
+        window.Settle();
         gm.LoseGame();
-        window.For(1.2f);
+        window.Settle();
         var lose = window.Shoot("lose");
         Near(MenuPalette.GoldDeep, lose.FaceOf(Face(MenuName.Lose, MenuSceneMenus.RestartButton)), "the try again button");
     }
