@@ -4,7 +4,7 @@ namespace Platform;
 /// Something a state calls when it ends: a callback, or a public operation called by name like a sent message,
 /// on a given component or, when none is given, on every component of the animator's own object.
 /// </summary>
-public sealed class AnimationEvent
+public sealed class AnimationEvent : ICloneable
 {
     public Action? callback;
     public Component? target;
@@ -45,6 +45,8 @@ public sealed class AnimationEvent
             Engine.ReportHookException(target, operation, e.InnerException ?? e);
         }
     }
+
+    object ICloneable.Clone() => MemberwiseClone();
 
     private static bool HasReceiver(SceneObject obj, string operation, object? argument)
     {

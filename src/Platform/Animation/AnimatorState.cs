@@ -4,7 +4,7 @@ namespace Platform;
 /// An authored state of an <see cref="Animator"/>: how long it lasts, what its tracks do meanwhile, what it
 /// calls when it ends, and the state that follows it by itself (none: it stays, its tracks held at the end).
 /// </summary>
-public sealed class AnimatorState
+public sealed class AnimatorState : ICloneable
 {
     public string name = "";
     /// <summary>Seconds; 0 ends the state in the frame it is entered.</summary>
@@ -78,4 +78,7 @@ public sealed class AnimatorState
         loop = true;
         return this;
     }
+
+    /// <summary>A shallow copy; the object cloner then copies its lists (and their tracks and events).</summary>
+    object ICloneable.Clone() => MemberwiseClone();
 }

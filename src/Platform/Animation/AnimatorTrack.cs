@@ -2,9 +2,10 @@ namespace Platform;
 
 /// <summary>
 /// What a state does to an object while it runs, as a function of the state's normalised time (0 at its start,
-/// 1 at its end). A track without a target acts on the animator's own object.
+/// 1 at its end). A track without a target acts on the animator's own object. A copied animator gets its own
+/// tracks, aimed at the copies of the objects the template's tracks were aimed at.
 /// </summary>
-public abstract class AnimatorTrack
+public abstract class AnimatorTrack : ICloneable
 {
     /// <summary>Shapes the normalised time before the track reads it.</summary>
     public Easing ease = Easing.Linear;
@@ -16,6 +17,8 @@ public abstract class AnimatorTrack
     protected abstract void Apply(Animator animator, float t);
 
     protected static float Lerp(float a, float b, float t) => a + (b - a) * t;
+
+    object ICloneable.Clone() => MemberwiseClone();
 }
 
 /// <summary>Fades a group's opacity.</summary>

@@ -7,8 +7,10 @@ namespace Platform;
 /// <summary>
 /// Copies an object tree: new objects with the same transforms, new components with their authored (public)
 /// fields copied. References to objects and components inside the copied tree point at their copies;
-/// lists of them are copied too, and authored values that are <see cref="ICloneable"/> (materials) are cloned
-/// so that copies do not share them.
+/// lists of them are copied too, and authored values that are <see cref="ICloneable"/> (materials, feedback
+/// effects, animator states and tracks) are cloned so that copies do not share them. The public fields of each
+/// clone go through the same copying, so a track or an effect aimed at an object of the tree is aimed at its
+/// copy. References held by delegates (callbacks, closures) cannot be seen and keep their targets.
 /// </summary>
 internal static class ObjectCloner
 {
@@ -19,7 +21,7 @@ internal static class ObjectCloner
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var copy = CopyTree(original, map);
         foreach (var (from, to) in map)
-            if (from is Component source) CopyFields(source, (Component)to, map);
+            if (from is Component source) CopyFields(source, to, map);
 
         var engine = Engine.Current;
         if (parent != null)
@@ -66,7 +68,7 @@ internal static class ObjectCloner
         return copy;
     }
 
-    private static void CopyFields(Component source, Component target, Dictionary<object, object> map)
+    private static void CopyFields(object source, object target, Dictionary<object, object> map)
     {
         foreach (var field in Fields.GetOrAdd(source.GetType(), static t =>
                      t.GetFields(BindingFlags.Public | BindingFlags.Instance).Where(f => !f.IsInitOnly).ToArray()))
@@ -94,7 +96,12 @@ internal static class ObjectCloner
                 return copy;
             }
             case ICloneable cloneable when !value.GetType().IsValueType:
-                return cloneable.Clone();
+            {
+                var copy = cloneable.Clone();
+                // the clone's own authored fields: lists copied, references into the tree repointed
+                if (copy.GetType() == value.GetType()) CopyFields(value, copy, map);
+                return copy;
+            }
             default:
                 return value;
         }

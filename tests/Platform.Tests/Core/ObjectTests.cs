@@ -12,6 +12,7 @@ public class ObjectTests
         public int value;
         public int Created;
         protected override void OnCreate() => Created++;
+        public void SetValue(int v) => value = v;
     }
 
     [Fact]
@@ -38,6 +39,41 @@ public class ObjectTests
         Assert.NotSame(a.targets, ca.targets);
         Assert.Equal(1, ca.Created);
         Assert.Equal(0, a.Created);
+    }
+
+    [Fact]
+    public void InstantiateRepointsTargetsHeldByAuthoredTracksEventsAndEffects()
+    {
+        using var host = new HeadlessHost();
+        host.Load(_ => { });
+        var outside = new SceneObject("Outside");
+        var template = SceneObject.CreateTemplate("Template");
+        var child = new SceneObject("Child", template);
+        var receiver = child.Add<Pointer>();
+        var animator = template.Add<Animator>();
+        animator.AddState("Grow", 1f).Scale(child, Vec3.One, Vec3.One * 2f).OnEnd(receiver, "SetValue", 5);
+        animator.AddState("Other").Scale(outside, Vec3.One, Vec3.One);
+        var player = template.Add<FeedbackPlayer>(p => p.PunchScale(Vec3.One, target: child));
+
+        var copy = SceneObject.Instantiate(template);
+        var cchild = copy.Children.Single();
+        var cstate = copy.Get<Animator>()!.states[0];
+        Assert.NotSame(animator.states[0], cstate);
+        Assert.NotSame(animator.states[0].tracks, cstate.tracks);
+        Assert.Same(cchild, ((ScaleTrack)cstate.tracks[0]).target);
+        Assert.Same(cchild.Get<Pointer>(), cstate.endEvents[0].target);
+        Assert.Same(outside, ((ScaleTrack)copy.Get<Animator>()!.states[1].tracks[0]).target);
+        Assert.Same(cchild, ((PunchScaleFeedback)copy.Get<FeedbackPlayer>()!.effects[0]).target);
+        // the template keeps its own targets
+        Assert.Same(child, ((ScaleTrack)animator.states[0].tracks[0]).target);
+        Assert.Same(receiver, animator.states[0].endEvents[0].target);
+        Assert.Same(child, ((PunchScaleFeedback)player.effects[0]).target);
+
+        host.Step(70);
+        Assert.Equal(Vec3.One * 2f, cchild.LocalScale);
+        Assert.Equal(Vec3.One, child.LocalScale);
+        Assert.Equal(5, cchild.Get<Pointer>()!.value);
+        Assert.Equal(0, receiver.value);
     }
 
     [Fact]
