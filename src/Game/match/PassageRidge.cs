@@ -16,8 +16,6 @@ public sealed class PassageRidge : Component
 
     private readonly List<Disc> _inside = new();
 
-    public int DiscsInside => _inside.Count;
-
     protected override void OnTriggerEnter(Collider other)
     {
         if (!other.Owner.CompareTag("Disc")) return;
