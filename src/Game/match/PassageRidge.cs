@@ -18,15 +18,13 @@ public sealed class PassageRidge : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.Owner.CompareTag("Disc")) return;
-        var disc = other.Owner.GetInParent<Disc>();
+        var disc = Disc.OfCollider(other);
         if (disc != null && !_inside.Contains(disc)) _inside.Add(disc);
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (!other.Owner.CompareTag("Disc")) return;
-        var disc = other.Owner.GetInParent<Disc>();
+        var disc = Disc.OfCollider(other);
         if (disc != null) _inside.Remove(disc);
     }
 
