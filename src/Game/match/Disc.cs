@@ -10,6 +10,9 @@ namespace Trel.Core;
 /// </summary>
 public sealed class Disc : Component
 {
+    /// <summary>The tag of every disc's collider.</summary>
+    public const string DiscTag = "Disc";
+
     public LineStrip? lineRenderer;
     public TrailEffect? trailRenderer;
     public OutlineRing? outlineDisc;
@@ -67,6 +70,10 @@ public sealed class Disc : Component
     }
 
     protected override void OnStart() => _levelManager = LevelManager.Instance;
+
+    /// <summary>The disc of a collider tagged as a disc, on its object or a parent; none for any other collider.</summary>
+    public static Disc? OfCollider(Collider collider) =>
+        collider.Owner.CompareTag(DiscTag) ? collider.Owner.GetInParent<Disc>() : null;
 
     public void StartDrag(Vec3 mousePos)
     {

@@ -96,27 +96,22 @@ public sealed class Enemy : DiscSide
         disc.StartDrag(disc.Position);
         PushNeighbours(disc);
 
-        // approach: slide the disc in front of the sling, opposite the goal's side
-        var startDiscPos = disc.Position;
-        while (timer < duration)
+        // approach: slide the disc in front of the sling, opposite the goal's side, driving it backward; then
+        // pull it back through the sling's trigger without touching its velocity
+        for (int phase = 0; phase < 2; phase++)
         {
-            timer += Time.DeltaTime;
-            float k = Math.Clamp(timer / duration, 0f, 1f);
-            PlaceDisc(disc, startDiscPos, xOffset - goal.Owner.Position.X, 4.5f, k);
-            disc.UpdateDrag(-dir, true);
-            yield return Wait.NextFrame;
-        }
-
-        // pull back through the sling's trigger
-        timer = 0f;
-        duration = 0.5f;
-        startDiscPos = disc.Position;
-        while (timer < duration)
-        {
-            timer += Time.DeltaTime;
-            float k = Math.Clamp(timer / duration, 0f, 1f);
-            PlaceDisc(disc, startDiscPos, xOffset - goal.Owner.Position.X, 6.5f, k);
-            yield return Wait.NextFrame;
+            bool approach = phase == 0;
+            timer = 0f;
+            duration = 0.5f;
+            var startDiscPos = disc.Position;
+            while (timer < duration)
+            {
+                timer += Time.DeltaTime;
+                float k = Math.Clamp(timer / duration, 0f, 1f);
+                PlaceDisc(disc, startDiscPos, xOffset - goal.Owner.Position.X, approach ? 4.5f : 6.5f, k);
+                if (approach) disc.UpdateDrag(-dir, true);
+                yield return Wait.NextFrame;
+            }
         }
 
         // hold until the line of fire is free, at most a second

@@ -26,7 +26,8 @@ public sealed class Gate : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.Owner.CompareTag("Disc") || _levelManager is not { IsGameOn: true }) return;
+        if (!other.Owner.CompareTag(Disc.DiscTag) || _levelManager is not { IsGameOn: true }) return;
+        // only the collider's own object: a disc's tagged collider carries the component itself
         var disc = other.Owner.Get<Disc>();
         if (disc == null || disc.IsHolding) return;
         int n = disc.IsInteractable ? _levelManager.PlayerController.DiscsCount : _levelManager.Enemy.DiscsCount;
@@ -35,8 +36,8 @@ public sealed class Gate : Component
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (!other.Owner.CompareTag("Disc") || _levelManager is not { IsGameOn: true }) return;
-        var disc = other.Owner.GetInParent<Disc>();
+        if (_levelManager is not { IsGameOn: true }) return;
+        var disc = Disc.OfCollider(other);
         if (disc == null) return;
         bool wasBlue = disc.IsInteractable;
         float z = disc.Position.Z;

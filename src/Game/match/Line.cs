@@ -46,15 +46,13 @@ public sealed class Line : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.Owner.CompareTag("Disc")) return;
-        var disc = other.Owner.GetInParent<Disc>();
+        var disc = Disc.OfCollider(other);
         if (disc != null && disc.IsHolding) SetDisc(disc);
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (!other.Owner.CompareTag("Disc")) return;
-        var disc = other.Owner.GetInParent<Disc>();
+        var disc = Disc.OfCollider(other);
         if (disc != null && disc == _disc) SetDisc(null);
     }
 

@@ -16,19 +16,15 @@ public sealed class PassageRidge : Component
 
     private readonly List<Disc> _inside = new();
 
-    public int DiscsInside => _inside.Count;
-
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.Owner.CompareTag("Disc")) return;
-        var disc = other.Owner.GetInParent<Disc>();
+        var disc = Disc.OfCollider(other);
         if (disc != null && !_inside.Contains(disc)) _inside.Add(disc);
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (!other.Owner.CompareTag("Disc")) return;
-        var disc = other.Owner.GetInParent<Disc>();
+        var disc = Disc.OfCollider(other);
         if (disc != null) _inside.Remove(disc);
     }
 

@@ -85,8 +85,7 @@ public sealed class PlayerController : DiscSide
         if (camera == null) return;
         var ray = camera.ScreenPointToRay(Input.PointerPosition);
         if (!Physics.RayCast(ray.Origin, ray.Direction, 100f, discsLayer, out var hit)) return;
-        if (!hit.Collider.Owner.CompareTag("Disc")) return;
-        var disc = hit.Collider.Owner.GetInParent<Disc>();
+        var disc = Disc.OfCollider(hit.Collider);
         if (disc == null || !disc.IsInteractable) return;
         _selectedDisc = disc;
         _startMousePos = GetMousePos();

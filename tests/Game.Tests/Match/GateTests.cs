@@ -34,6 +34,7 @@ public class GateTests
         var disc = f.Discs[2];
         var colour = disc.meshRenderer!.materials[1];
         f.AreaEvents.Clear();
+        disc.IsShooting = true; // as after a shot: leaving the passage clears it
 
         PassThrough(f, disc, exitZ);
 

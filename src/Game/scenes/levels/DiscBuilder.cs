@@ -22,7 +22,7 @@ internal static class DiscBuilder
         var side = blue ? MatchPalette.Blue : MatchPalette.Red;
         var light = blue ? MatchPalette.BlueLight : MatchPalette.RedLight;
 
-        var o = new SceneObject(name, parent) { Tag = "Disc", Layer = DiscLayer, LocalPosition = new Vec3(spot.X, 0, spot.Y) };
+        var o = new SceneObject(name, parent) { Tag = Disc.DiscTag, Layer = DiscLayer, LocalPosition = new Vec3(spot.X, 0, spot.Y) };
         var body = o.Add<Body>(b =>
         {
             b.constraints = BodyConstraints.SlideFlat;
