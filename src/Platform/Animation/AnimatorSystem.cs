@@ -23,7 +23,13 @@ public sealed class AnimatorSystem : EngineSystem
     {
         int count = _animators.Count;
         for (int i = 0; i < count; i++)
-            _animators[i]?.Advance(scaledDelta, unscaledDelta);
+        {
+            var animator = _animators[i];
+            if (animator == null) continue;
+            // a throwing state-entered listener must not stop the other animators or the frame
+            try { animator.Advance(scaledDelta, unscaledDelta); }
+            catch (Exception e) { Engine.ReportHookException(animator, "Advance", e); }
+        }
         if (!_hasGaps) return;
         _animators.RemoveAll(static a => a == null);
         _hasGaps = false;

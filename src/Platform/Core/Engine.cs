@@ -81,7 +81,11 @@ public sealed class Engine
             BroadcastFocus(focus);
         }
         if (Backend.CloseRequested && !QuitRequested) Quit();
-        for (int i = 0; i < _systems.Count; i++) _systems[i].AfterInput();
+        for (int i = 0; i < _systems.Count; i++)
+        {
+            try { _systems[i].AfterInput(); }
+            catch (Exception e) { ReportSystemException(_systems[i], "AfterInput", e); }
+        }
 
         FixedSteps(scaled);
 
@@ -90,7 +94,11 @@ public sealed class Engine
         RunPendingStarts();
         RunUpdates();
         Sequences.Update(scaled, deltaSeconds);
-        for (int i = 0; i < _systems.Count; i++) _systems[i].Animate(scaled, deltaSeconds);
+        for (int i = 0; i < _systems.Count; i++)
+        {
+            try { _systems[i].Animate(scaled, deltaSeconds); }
+            catch (Exception e) { ReportSystemException(_systems[i], "Animate", e); }
+        }
         Scenes.Advance();
         FlushDestroyQueue();
         RunPendingStarts();
@@ -115,7 +123,11 @@ public sealed class Engine
             }
             RebuildIfDirty();
             RunHooks(_physicsList, physics: true);
-            for (int i = 0; i < _systems.Count; i++) _systems[i].FixedStep(step);
+            for (int i = 0; i < _systems.Count; i++)
+            {
+                try { _systems[i].FixedStep(step); }
+                catch (Exception e) { ReportSystemException(_systems[i], "FixedStep", e); }
+            }
         }
         Time.InFixedStep = false;
     }
@@ -370,6 +382,9 @@ public sealed class Engine
         string objectName = c.IsDestroyed ? "(destroyed)" : SafeName(c);
         Log.Warning($"{c.GetType().Name}.{hook} on '{objectName}' threw {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
     }
+
+    private static void ReportSystemException(EngineSystem system, string step, Exception e) =>
+        Log.Warning($"{system.GetType().Name}.{step} threw {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
 
     private static string SafeName(Component c)
     {

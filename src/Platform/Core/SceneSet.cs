@@ -122,8 +122,19 @@ public sealed class SceneSet
                     if (root.IsLive) _engine.ActivateTree(root);
                 op.Progress = 1f;
                 op.IsDone = true;
-                SceneLoaded?.Invoke(scene, op.Additive);
+                RaiseSceneLoaded(scene, op.Additive);
                 break;
+        }
+    }
+
+    /// <summary>Each listener is called on its own, so one that throws neither stops the others nor the frame.</summary>
+    private void RaiseSceneLoaded(Scene scene, bool additive)
+    {
+        if (SceneLoaded == null) return;
+        foreach (var listener in SceneLoaded.GetInvocationList())
+        {
+            try { ((Action<Scene, bool>)listener)(scene, additive); }
+            catch (Exception e) { Log.Warning($"A scene-loaded listener for '{scene.Name}' threw {e.GetType().Name}: {e.Message}\n{e.StackTrace}"); }
         }
     }
 

@@ -119,6 +119,23 @@ public class AnimatorTests
         Assert.Equal("Done", unscaled.CurrentStateName);
     }
 
+    [Fact]
+    public void AThrowingStateEnteredListenerIsLoggedAndTheOtherAnimatorsGoOn()
+    {
+        using var host = new HeadlessHost { FrameDelta = 0.1f };
+        Animator first = null!, second = null!;
+        host.Load(_ =>
+        {
+            first = new SceneObject("First").Add<Animator>(a => { a.AddState("Run", 0.2f).Then("Done"); a.AddState("Done"); });
+            second = new SceneObject("Second").Add<Animator>(a => { a.AddState("Run", 0.2f).Then("Done"); a.AddState("Done"); });
+        });
+        first.StateEntered += name => { if (name == "Done") throw new InvalidOperationException("listener broke"); };
+        host.Step(5);
+        Assert.Equal("Done", first.CurrentStateName);
+        Assert.Equal("Done", second.CurrentStateName);
+        Assert.Contains(host.Warnings, w => w.Contains("listener broke"));
+    }
+
     /// <summary>Stands in for the yes/no popup: its closing state's end hides it.</summary>
     public sealed class Popup : Component
     {

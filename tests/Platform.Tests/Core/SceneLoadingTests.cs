@@ -63,6 +63,21 @@ public class SceneLoadingTests
     }
 
     [Fact]
+    public void AThrowingLoadedListenerIsLoggedAndTheOtherListenersStillHearTheLoad()
+    {
+        using var host = new HeadlessHost(ThreeScenes());
+        host.Load("First");
+        var heard = new List<string>();
+        SceneManager.SceneLoaded += (_, _) => throw new InvalidOperationException("listener broke");
+        SceneManager.SceneLoaded += (scene, _) => heard.Add(scene.Name);
+        var op = SceneManager.LoadAsync("Second");
+        host.StepUntil(() => op.IsDone);
+        host.Step();
+        Assert.Equal(new[] { "Second" }, heard);
+        Assert.Contains(host.Warnings, w => w.Contains("listener broke"));
+    }
+
+    [Fact]
     public void LoadedSceneRunsItsFirstFrameStepsBeforeTheNextUpdate()
     {
         var journal = new List<string>();
