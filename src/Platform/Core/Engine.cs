@@ -362,6 +362,7 @@ public sealed class Engine
     {
         foreach (var c in o.Components.ToArray())
         {
+            c.OwnerMarkedForDestroy = true;
             if (c.IsDestroyed) continue;
             Sequences.StopAll(c);
             c.IsDestroyed = true;
@@ -372,7 +373,7 @@ public sealed class Engine
             }
         }
         o.IsDestroyed = true;
-        o.MarkTree(true);
+        o.MarkedForDestroy = true; // the children are marked as the recursion reaches them
         foreach (var child in o.Children.ToArray()) DestroyTree(child);
     }
 
