@@ -14,6 +14,14 @@ public sealed class BuildList
         return this;
     }
 
+    /// <summary>Gives a scene of the list a new builder, or adds it at the end.</summary>
+    internal void SetBuilder(string name, Action<Scene> build)
+    {
+        int index = IndexOf(name);
+        if (index < 0) _scenes.Add((name, build));
+        else _scenes[index] = (name, build);
+    }
+
     public int IndexOf(string name)
     {
         for (int i = 0; i < _scenes.Count; i++)

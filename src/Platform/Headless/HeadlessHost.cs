@@ -54,10 +54,11 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Loads a scene of the build list at once, with its creation step.</summary>
     public Scene Load(string sceneName) => Engine.Scenes.LoadNow(sceneName);
 
-    /// <summary>Builds a scene from a builder at once, outside the build list.</summary>
+    /// <summary>Builds a scene from a builder at once; the builder is entered in the build list under the name,
+    /// replacing the one an earlier load gave that name.</summary>
     public Scene Load(Action<Scene> builder, string name = "Test")
     {
-        if (!Engine.Scenes.BuildList.Contains(name)) Engine.Scenes.BuildList.Add(name, builder);
+        Engine.Scenes.BuildList.SetBuilder(name, builder);
         return Engine.Scenes.LoadNow(name);
     }
 

@@ -63,6 +63,15 @@ public class SceneLoadingTests
     }
 
     [Fact]
+    public void AHostLoadingASecondBuilderUnderTheSameNameBuildsTheNewOne()
+    {
+        using var host = new HeadlessHost();
+        host.Load(_ => new SceneObject("FromFirst"));
+        host.Load(_ => new SceneObject("FromSecond"));
+        Assert.Equal(new[] { "FromSecond" }, RootNames(host));
+    }
+
+    [Fact]
     public void AThrowingLoadedListenerIsLoggedAndTheOtherListenersStillHearTheLoad()
     {
         using var host = new HeadlessHost(ThreeScenes());
