@@ -157,7 +157,6 @@ internal static class MenuSceneMenus
             ("3  WIN", "Get every disc onto the red side before the opponent sends them back.", P.Coral),
         };
         var panels = new SceneObject[steps.Length];
-        var nextButtons = new NavigationButton[steps.Length];
         for (int i = 0; i < steps.Length; i++)
         {
             var panel = Element("Panel " + (i + 1), card, Fill());
@@ -171,11 +170,10 @@ internal static class MenuSceneMenus
             var simple = next.Get<SimpleButton>()!;
             simple.onClick.action.Add(menu.NextPanel);
             panels[i] = panel;
-            nextButtons[i] = next;
         }
         menu.panels = panels;
-        var animation = CardMenu(menu, card.Get<UiRect>()!, Array.Empty<UiRect>());
-        LockUntilOpened(animation, nextButtons[0]);
+        // a press during the opening set needs no lock: the set's end shows the first panel again
+        CardMenu(menu, card.Get<UiRect>()!, Array.Empty<UiRect>());
         return menu;
     }
 

@@ -26,18 +26,19 @@ public class SettingsBoolValue
 
     public event Action<bool>? ONValue;
 
-    public virtual void SetValue(bool value)
+    public virtual void SetValue(bool value) => Change(value);
+
+    public virtual bool Toggle()
+    {
+        Change(!CurrentValue);
+        return CurrentValue;
+    }
+
+    // listeners first, then the store: a listener reading the store still finds the old value
+    private void Change(bool value)
     {
         CurrentValue = value;
         ONValue?.Invoke(value);
         PrefsStore.WriteInt(_storeKey, CurrentValue ? On : Off);
-    }
-
-    public virtual bool Toggle()
-    {
-        CurrentValue = !CurrentValue;
-        ONValue?.Invoke(CurrentValue);
-        PrefsStore.WriteInt(_storeKey, CurrentValue ? On : Off);
-        return CurrentValue;
     }
 }

@@ -17,9 +17,6 @@ public class AskPopup : Component
     private AskPopupQuestion? _askPopupQuestion;
     private Animator? _animator;
 
-    /// <summary>The question on show that has not been answered yet.</summary>
-    public AskPopupQuestion? Question => _askPopupQuestion;
-
     protected override void OnCreate() => _animator = Get<Animator>();
 
     public void Ask(AskPopupQuestion askPopupQuestion)
