@@ -34,5 +34,11 @@ internal sealed class RotateTween : Tween<Vec3>
         else _target.LocalEulerAngles = value;
     }
 
-    protected override void Apply(float progress) => Write(Vec3.Lerp(StartValue, _resolvedEnd, progress));
+    protected override void Apply(float progress)
+    {
+        var value = Vec3.Lerp(StartValue, _resolvedEnd, progress);
+        // a root's world rotation is its local one: no parent chain to undo
+        if (!_world || _target.Parent == null) _target.SetLocalEulerAnglesUnit(value);
+        else _target.EulerAngles = value;
+    }
 }

@@ -19,11 +19,21 @@ public abstract class Tween
     private float _elapsed;
     private long _cycle;
     private Action? _onComplete;
+    // set once begun with the delay over and a positive duration: the frame then only adds time and writes
+    private bool _moving;
+    private readonly float _cycleEnd;
+    private bool _yoyo;
+    // the target resolved once, so the per-frame destroyed check needs no type tests
+    private readonly SceneObject? _targetObject;
+    private readonly Component? _targetComponent;
 
     protected Tween(object? target, float duration)
     {
         Target = target;
         Duration = float.IsFinite(duration) && duration > 0f ? duration : 0f;
+        _cycleEnd = Duration - EndTolerance;
+        _targetObject = target as SceneObject;
+        _targetComponent = target as Component;
     }
 
     /// <summary>The object whose value this tween drives: what <see cref="Tweens.Kill"/> matches.</summary>
@@ -56,6 +66,7 @@ public abstract class Tween
     {
         Loops = count < 0 ? -1 : Math.Max(count, 1);
         LoopType = type;
+        _yoyo = type == LoopType.Yoyo;
     }
 
     internal void ConfigureOnComplete(Action? callback) => _onComplete = callback;
@@ -83,6 +94,24 @@ public abstract class Tween
             return;
         }
         float dt = IgnoreTimeScale ? unscaledDelta : scaledDelta;
+        if (_moving)
+        {
+            // the common case: mid-cycle, nothing to start or wrap
+            float elapsed = _elapsed + dt;
+            if (elapsed < _cycleEnd)
+            {
+                _elapsed = elapsed;
+                float t = elapsed / Duration;
+                if (_yoyo && (_cycle & 1) == 1) t = 1f - t;
+                Apply(EasingCurves.Evaluate(Ease, t));
+                return;
+            }
+        }
+        AdvanceSlow(dt);
+    }
+
+    private void AdvanceSlow(float dt)
+    {
         if (_delayLeft > 0f)
         {
             _delayLeft -= dt;
@@ -96,6 +125,7 @@ public abstract class Tween
             Finish();
             return;
         }
+        _moving = true;
         _elapsed += dt;
         if (_elapsed >= Duration - EndTolerance)
         {
@@ -141,11 +171,12 @@ public abstract class Tween
 
     private void ApplyCycle(long cycle, float cycleProgress)
     {
-        bool backward = LoopType == LoopType.Yoyo && (cycle & 1) == 1;
+        bool backward = _yoyo && (cycle & 1) == 1;
         Apply(EasingCurves.Evaluate(Ease, backward ? 1f - cycleProgress : cycleProgress));
     }
 
-    private bool TargetIsGone => Target is SceneObject { IsDestroyed: true } or Component { IsDestroyed: true };
+    private bool TargetIsGone =>
+        (_targetObject != null && _targetObject.IsDestroyed) || (_targetComponent != null && _targetComponent.IsDestroyed);
 
     /// <summary>Records the start values, when the delay is over (or on a completing kill before that).</summary>
     protected abstract void Begin();

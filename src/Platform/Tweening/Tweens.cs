@@ -20,7 +20,7 @@ public static class Tweens
 
     /// <summary>The local scale to <paramref name="to"/>.</summary>
     public static Tween<Vec3> Scale(SceneObject target, Vec3 to, float duration) =>
-        Add(new PropertyTween<Vec3>(target, () => target.LocalScale, v => target.LocalScale = v, LerpVector, to, duration));
+        Add(new ScaleTween(target, to, duration));
 
     public static Tween<Vec3> Scale(SceneObject target, float to, float duration) => Scale(target, new Vec3(to), duration);
 
@@ -36,10 +36,10 @@ public static class Tweens
 
     /// <summary>The world position to <paramref name="to"/>.</summary>
     public static Tween<Vec3> Move(SceneObject target, Vec3 to, float duration) =>
-        Add(new PropertyTween<Vec3>(target, () => target.Position, v => target.Position = v, LerpVector, to, duration));
+        Add(new MoveTween(target, to, duration));
 
     public static Tween<Vec3> LocalMove(SceneObject target, Vec3 to, float duration) =>
-        Add(new PropertyTween<Vec3>(target, () => target.LocalPosition, v => target.LocalPosition = v, LerpVector, to, duration));
+        Add(new LocalMoveTween(target, to, duration));
 
     /// <summary>The world rotation to these Euler angles (degrees), each axis the short way.</summary>
     public static Tween<Vec3> Rotate(SceneObject target, Vec3 eulerTo, float duration) =>
@@ -51,8 +51,7 @@ public static class Tweens
     // ---- UI and material targets ----
 
     public static Tween<Vec3> AnchoredPosition(IAnchoredPositionTarget target, Vec3 to, float duration) =>
-        Add(new PropertyTween<Vec3>(target, () => target.AnchoredPosition, v => target.AnchoredPosition = v, LerpVector,
-            to, duration));
+        Add(new AnchoredPositionTween(target, to, duration));
 
     /// <summary>Only the x of the anchored position; y and z stay as they are.</summary>
     public static Tween<float> AnchoredPositionX(IAnchoredPositionTarget target, float to, float duration) =>
@@ -60,7 +59,7 @@ public static class Tweens
             x => target.AnchoredPosition = target.AnchoredPosition with { X = x }, LerpFloat, to, duration));
 
     public static Tween<float> Fade(IFadeTarget target, float to, float duration) =>
-        Add(new PropertyTween<float>(target, () => target.Alpha, a => target.Alpha = a, LerpFloat, to, duration));
+        Add(new FadeTween(target, to, duration));
 
     public static Tween<Rgba> Color(IColorTarget target, Rgba to, float duration) =>
         Add(new PropertyTween<Rgba>(target, () => target.Color, c => target.Color = c, LerpColor, to, duration));

@@ -1,0 +1,13 @@
+namespace Platform;
+
+/// <summary>A tween of a UI target's anchored position; writes straight to the target, with no accessor delegates.</summary>
+internal sealed class AnchoredPositionTween : Tween<Vec3>
+{
+    private readonly IAnchoredPositionTarget _target;
+
+    public AnchoredPositionTween(IAnchoredPositionTarget target, Vec3 end, float duration) : base(target, end, duration) => _target = target;
+
+    protected override Vec3 Read() => _target.AnchoredPosition;
+    protected override void Write(Vec3 value) => _target.AnchoredPosition = value;
+    protected override void Apply(float progress) => _target.AnchoredPosition = Vec3.Lerp(StartValue, EndValue, progress);
+}

@@ -1,0 +1,13 @@
+namespace Platform;
+
+/// <summary>A tween of a fade target's alpha; writes straight to the target, with no accessor delegates.</summary>
+internal sealed class FadeTween : Tween<float>
+{
+    private readonly IFadeTarget _target;
+
+    public FadeTween(IFadeTarget target, float end, float duration) : base(target, end, duration) => _target = target;
+
+    protected override float Read() => _target.Alpha;
+    protected override void Write(float value) => _target.Alpha = value;
+    protected override void Apply(float progress) => _target.Alpha = StartValue + (EndValue - StartValue) * progress;
+}
