@@ -153,9 +153,9 @@ public sealed class SceneObject
     public Vec3 LocalPosition { get => _localPosition; set => _localPosition = value; }
     public Quaternion LocalRotation { get => _localRotation; set => _localRotation = Quaternion.Normalize(value); }
 
-    /// <summary>Sets the local rotation from Euler angles (degrees); the quaternion made from angles is already
-    /// unit length, so this skips the normalising of <see cref="LocalRotation"/> (a tween sets it every frame).</summary>
-    internal void SetLocalEulerAnglesUnit(Vec3 degrees) => _localRotation = EulerAngles3.ToQuaternion(degrees);
+    /// <summary>Sets a local rotation the caller knows to be unit length (one made from angles), skipping the
+    /// normalising of <see cref="LocalRotation"/>: a rotate tween sets it every frame.</summary>
+    internal void SetLocalRotationUnit(Quaternion unit) => _localRotation = unit;
     public Vec3 LocalScale { get => _localScale; set => _localScale = value; }
 
     /// <summary>Euler angles in degrees: a turn about z, then x, then y.</summary>

@@ -6,9 +6,15 @@ namespace Platform;
 /// </summary>
 internal sealed class RotateTween : Tween<Vec3>
 {
+    private const float HalfRad = MathF.PI / 360f;
+
     private readonly SceneObject _target;
     private readonly bool _world;
-    private Vec3 _resolvedEnd;
+    // half angles in radians at the start and their change over a cycle, per axis (x pitch, y yaw, z roll);
+    // the sines and cosines of an axis that does not turn are worked out once
+    private Vec3 _halfStart;
+    private Vec3 _halfDelta;
+    private float _sinX, _cosX, _sinY, _cosY, _sinZ, _cosZ;
 
     public RotateTween(SceneObject target, Vec3 eulerEnd, float duration, bool world) : base(target, eulerEnd, duration)
     {
@@ -20,10 +26,15 @@ internal sealed class RotateTween : Tween<Vec3>
     {
         var s = StartValue;
         var e = EndValue;
-        _resolvedEnd = new Vec3(
-            s.X + EulerAngles3.DeltaAngle(s.X, e.X),
-            s.Y + EulerAngles3.DeltaAngle(s.Y, e.Y),
-            s.Z + EulerAngles3.DeltaAngle(s.Z, e.Z));
+        var delta = new Vec3(
+            EulerAngles3.DeltaAngle(s.X, e.X),
+            EulerAngles3.DeltaAngle(s.Y, e.Y),
+            EulerAngles3.DeltaAngle(s.Z, e.Z));
+        _halfStart = s * HalfRad;
+        _halfDelta = delta * HalfRad;
+        (_sinX, _cosX) = MathF.SinCos(_halfStart.X);
+        (_sinY, _cosY) = MathF.SinCos(_halfStart.Y);
+        (_sinZ, _cosZ) = MathF.SinCos(_halfStart.Z);
     }
 
     protected override Vec3 Read() => _world ? _target.EulerAngles : _target.LocalEulerAngles;
@@ -36,9 +47,18 @@ internal sealed class RotateTween : Tween<Vec3>
 
     protected override void Apply(float progress)
     {
-        var value = Vec3.Lerp(StartValue, _resolvedEnd, progress);
+        float sp = _sinX, cp = _cosX, sy = _sinY, cy = _cosY, sr = _sinZ, cr = _cosZ;
+        if (_halfDelta.X != 0f) (sp, cp) = MathF.SinCos(_halfStart.X + _halfDelta.X * progress);
+        if (_halfDelta.Y != 0f) (sy, cy) = MathF.SinCos(_halfStart.Y + _halfDelta.Y * progress);
+        if (_halfDelta.Z != 0f) (sr, cr) = MathF.SinCos(_halfStart.Z + _halfDelta.Z * progress);
+        // yaw about y, then pitch about x, then roll about z, as the Euler angles of the engine compose
+        var q = new Quaternion(
+            cy * sp * cr + sy * cp * sr,
+            sy * cp * cr - cy * sp * sr,
+            cy * cp * sr - sy * sp * cr,
+            cy * cp * cr + sy * sp * sr);
         // a root's world rotation is its local one: no parent chain to undo
-        if (!_world || _target.Parent == null) _target.SetLocalEulerAnglesUnit(value);
-        else _target.EulerAngles = value;
+        if (!_world || _target.Parent == null) _target.SetLocalRotationUnit(q);
+        else _target.Rotation = q;
     }
 }

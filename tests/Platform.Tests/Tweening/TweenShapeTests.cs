@@ -139,6 +139,21 @@ public class TweenShapeTests
     }
 
     [Fact]
+    public void RotateOnAllThreeAxesMatchesTheRotationOfTheInterpolatedAngles()
+    {
+        var (host, box) = Scene();
+        using var _ = host;
+        var start = new Vec3(10, 20, 30);
+        var end = new Vec3(50, 80, -40);
+        box.EulerAngles = start;
+        var tween = Tweens.Rotate(box, end, 1f).SetEase(Easing.Linear);
+        host.Step(25); // a quarter of the way
+        var expected = EulerAngles3.ToQuaternion(Vec3.Lerp(tween.StartValue, end, 0.25f));
+        Assert.Equal(1f, MathF.Abs(Quaternion.Dot(expected, box.Rotation)), 1e-5f);
+        Assert.Equal(1f, box.Rotation.Length(), 1e-5f);
+    }
+
+    [Fact]
     public void RotateWorksInWorldSpaceAndLocalRotateInTheParentsFrame()
     {
         var (host, box) = Scene();
