@@ -9,6 +9,7 @@ public sealed class TweenSystem : EngineSystem
 {
     private readonly List<Tween> _tweens = new(256);
     private bool _animating;
+    private int _cursor;
 
     /// <summary>Tweens waiting for their delay or moving.</summary>
     public int PlayingCount
@@ -35,28 +36,39 @@ public sealed class TweenSystem : EngineSystem
         int count = _tweens.Count;
         int frame = Time.FrameCount;
         _animating = true;
-        int i = 0;
+        _cursor = 0;
         // one try block for the whole pass: after a throw the pass resumes with the next tween
-        while (i < count)
+        while (_cursor < count)
         {
             try
             {
-                for (; i < count; i++)
-                {
-                    var tween = _tweens[i];
-                    if (tween.IsPlaying && tween.CreatedFrame != frame) tween.Advance(scaledDelta, unscaledDelta);
-                }
+                AdvanceFromCursor(count, frame, scaledDelta, unscaledDelta);
             }
             catch (Exception e)
             {
+                int i = _cursor++;
                 var tween = _tweens[i];
                 tween.Abort();
                 Log.Warning($"Tween on '{tween.Target}' threw {e.GetType().Name} and was stopped: {e.Message}\n{e.StackTrace}");
-                i++;
             }
         }
         _animating = false;
         RemoveFinished();
+    }
+
+    // the loop sits outside the try block so the JIT keeps it in registers; the cursor tells the catch which
+    // tween threw
+    private void AdvanceFromCursor(int count, int frame, float scaledDelta, float unscaledDelta)
+    {
+        var tweens = _tweens;
+        for (int i = _cursor; i < count; i++)
+        {
+            var tween = tweens[i];
+            if (!tween.IsPlaying || tween.CreatedFrame == frame) continue;
+            _cursor = i;
+            tween.Advance(scaledDelta, unscaledDelta);
+        }
+        _cursor = count;
     }
 
     /// <summary>Stops every tween of this target (the object or interface instance it animates); with
