@@ -24,7 +24,14 @@ public static class Log
         lock (Gate)
         {
             var line = level == LogLevel.Warning ? "WARNING " + message : message;
-            if (ToConsole) Console.Out.WriteLine(line);
+            try
+            {
+                if (ToConsole) Console.Out.WriteLine(line);
+            }
+            catch (IOException)
+            {
+                ToConsole = false; // standard output was closed (a pipe whose reader left); keep the file
+            }
             try
             {
                 _file?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {line}");

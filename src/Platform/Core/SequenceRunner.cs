@@ -72,8 +72,6 @@ internal sealed class SequenceRunner
         if (kept < _running.Count) _running.RemoveRange(kept, _running.Count - kept);
     }
 
-    public void Stop(TimedSequence sequence) => sequence.IsRunning = false;
-
     public void StopAll(Component owner)
     {
         foreach (var s in _running)

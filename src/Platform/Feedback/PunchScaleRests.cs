@@ -14,11 +14,16 @@ internal sealed class PunchScaleRests : EngineSystem
     }
 
     private readonly Dictionary<SceneObject, Entry> _entries = new();
+    private readonly List<SceneObject> _gone = new();
+
+    /// <summary>Objects with a resting scale on record (for tests).</summary>
+    internal int Count => _entries.Count;
 
     public void Begin(SceneObject target, Func<Tween> start)
     {
         if (!_entries.TryGetValue(target, out var entry))
         {
+            ForgetDestroyed();
             entry = new Entry();
             _entries[target] = entry;
         }
@@ -36,6 +41,15 @@ internal sealed class PunchScaleRests : EngineSystem
         if (entry.Running.Count > 0) return;
         if (!target.IsDestroyed) target.LocalScale = entry.Rest;
         _entries.Remove(target);
+    }
+
+    /// <summary>A punch whose object is destroyed dies without completing, so its entry is dropped here.</summary>
+    private void ForgetDestroyed()
+    {
+        foreach (var (target, _) in _entries)
+            if (target.IsDestroyed) _gone.Add(target);
+        for (int i = 0; i < _gone.Count; i++) _entries.Remove(_gone[i]);
+        _gone.Clear();
     }
 
     public override void Shutdown() => _entries.Clear();

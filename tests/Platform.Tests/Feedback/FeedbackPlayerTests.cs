@@ -95,6 +95,26 @@ public class FeedbackPlayerTests
     }
 
     [Fact]
+    public void AnObjectDestroyedMidPunchLeavesNoRestingScaleBehind()
+    {
+        using var host = new HeadlessHost();
+        FeedbackPlayer doomed = null!, other = null!;
+        host.Load(_ =>
+        {
+            doomed = new SceneObject("Doomed").Add<FeedbackPlayer>(p => p.PunchScale(new Vec3(0.5f), 0.5f));
+            other = new SceneObject("Other").Add<FeedbackPlayer>(p => p.PunchScale(new Vec3(0.5f), 0.5f));
+        });
+        doomed.Play();
+        host.Step(3);
+        SceneObject.Destroy(doomed.Owner);
+        host.Step(3);
+        other.Play();
+        Assert.Equal(1, host.Engine.GetSystem<PunchScaleRests>().Count);
+        host.StepSeconds(1f);
+        Assert.Equal(0, host.Engine.GetSystem<PunchScaleRests>().Count);
+    }
+
+    [Fact]
     public void CopiesOfAPlayerPunchTheirOwnObjectsWithoutCuttingEachOtherShort()
     {
         using var host = new HeadlessHost();
