@@ -111,8 +111,11 @@ public sealed class TweenSystem : EngineSystem
 
     private void RemoveFinished()
     {
+        // nothing is written until the first finished tween: storing a reference costs a write barrier
         int kept = 0;
-        for (int i = 0; i < _tweens.Count; i++)
+        int count = _tweens.Count;
+        while (kept < count && _tweens[kept].IsPlaying) kept++;
+        for (int i = kept + 1; i < count; i++)
         {
             var tween = _tweens[i];
             if (tween.IsPlaying) _tweens[kept++] = tween;
