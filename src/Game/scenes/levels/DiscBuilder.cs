@@ -69,27 +69,11 @@ internal static class DiscBuilder
             l.Enabled = false;
         });
 
-        var trail = o.Add<TrailEffect>(t =>
-        {
-            t.time = 0.45f;
-            t.startWidth = 0.75f;
-            t.endWidth = 0f;
-            t.startColor = light.WithAlpha(0.85f);
-            t.endColor = side.WithAlpha(0f);
-            t.emitting = false;
-        });
+        var trail = AddTrail(o, 0.45f, 0.75f, light, side);
 
         // a streak behind a fast disc, apart from the hold trail (which a release clears)
         var streakObject = new SceneObject("Streak", o);
-        var streak = streakObject.Add<TrailEffect>(t =>
-        {
-            t.time = 0.35f;
-            t.startWidth = 0.7f;
-            t.endWidth = 0f;
-            t.startColor = light.WithAlpha(0.85f);
-            t.endColor = side.WithAlpha(0f);
-            t.emitting = false;
-        });
+        var streak = AddTrail(streakObject, 0.35f, 0.7f, light, side);
         o.Add<ShotStreak>(s =>
         {
             s.body = body;
@@ -114,4 +98,16 @@ internal static class DiscBuilder
             d.deselectFeedbacks = deselect;
         });
     }
+
+    /// <summary>A fading trail in the disc's side colours, off until the disc is shot.</summary>
+    private static TrailEffect AddTrail(SceneObject owner, float time, float startWidth, Rgba light, Rgba side) =>
+        owner.Add<TrailEffect>(t =>
+        {
+            t.time = time;
+            t.startWidth = startWidth;
+            t.endWidth = 0f;
+            t.startColor = light.WithAlpha(0.85f);
+            t.endColor = side.WithAlpha(0f);
+            t.emitting = false;
+        });
 }
