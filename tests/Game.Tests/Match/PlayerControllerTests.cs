@@ -143,7 +143,7 @@ public class PlayerControllerTests
         Assert.True(following.X > 1f);
         Release(f);
         Assert.False(disc.IsShooting);
-        Assert.Equal(0, f.Game.Audio.Count(SoundLibrary.SlingTwang.Name));
+        Assert.Equal(0, f.Game.Audio.Count(GameSounds.SlingTwang.Name));
         Assert.True(disc.Body.Velocity.X > 0.5f * following.X, "the disc slides on at the speed it had");
         Assert.Equal(1, f.Shot.PlayCount);
     }
@@ -178,7 +178,7 @@ public class PlayerControllerTests
         Assert.False(disc.IsHolding);
         Assert.Null(f.PlayerLine.HeldDisc);
         Assert.False(disc.IsShooting);
-        Assert.Equal(0, f.Game.Audio.Count(SoundLibrary.SlingTwang.Name));
+        Assert.Equal(0, f.Game.Audio.Count(GameSounds.SlingTwang.Name));
 
         // the pointer no longer steers it
         f.Host.Input.MoveTo(f.ScreenOf(new Vec3(3f, 0, -5f)));

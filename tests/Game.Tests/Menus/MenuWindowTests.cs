@@ -8,17 +8,6 @@ using static Game.Tests.Menus.MenuRun;
 
 namespace Game.Tests.Menus;
 
-/// <summary>A test that needs a graphical display (Xvfb in CI); skipped only where there is none at all.</summary>
-public sealed class WindowFactAttribute : FactAttribute
-{
-    public WindowFactAttribute()
-    {
-        bool display = !OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
-                       !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
-        if (!display) Skip = "No graphical display (DISPLAY and WAYLAND_DISPLAY are unset)";
-    }
-}
-
 /// <summary>
 /// The real game in a window: every menu and both popups over Level 1, saved as screenshots (into the folder named
 /// by DISC_DUEL_SHOTS, else a temporary one) and checked where their buttons and cards are drawn.
@@ -31,10 +20,6 @@ public class MenuWindowTests
 
         public Window()
         {
-            // no headless host clears the game's single instances here
-            GameStatics.Clear();
-            UIManager.ClearInstance();
-            LevelManager.ClearInstance();
             Folder = Path.Combine(Path.GetTempPath(), "disc-duel-menus-" + Guid.NewGuid().ToString("N"));
             DataFolder.Override = Folder;
             Shots = Environment.GetEnvironmentVariable("DISC_DUEL_SHOTS") is { Length: > 0 } shots ? shots : Path.Combine(Folder, "shots");

@@ -9,7 +9,7 @@ public class KillTest
     private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(20);
 
     [Fact]
-    public void A_writer_killed_at_random_moments_always_leaves_a_complete_store_with_every_returned_write()
+    public void AWriterKilledAtRandomMomentsAlwaysLeavesACompleteStoreWithEveryReturnedWrite()
     {
         using var fx = new StoreFixture();
         int seed = Environment.TickCount;

@@ -86,7 +86,7 @@ public class UiWindowTests
         inner.Add<UiImage>(i => i.color = FadedColour);
     }
 
-    [DisplayFact]
+    [WindowFact]
     public void TestPanelIsDrawnWhereItsRectanglesSay()
     {
         var panel = new Panel();
