@@ -1,4 +1,3 @@
-using System.Reflection;
 using DiscDuel.Scenes;
 using Fennic.Core;
 using Fennic.UI;
@@ -16,25 +15,21 @@ public class MenuWindowTests
 {
     private sealed class Window : IDisposable
     {
-        private readonly string? _oldDataFolder = DataFolder.Override;
+        private readonly TempDataFolder _folder = new("menus-window");
 
         public Window()
         {
-            Folder = Path.Combine(Path.GetTempPath(), "disc-duel-menus-" + Guid.NewGuid().ToString("N"));
-            DataFolder.Override = Folder;
-            Shots = Environment.GetEnvironmentVariable("DISC_DUEL_SHOTS") is { Length: > 0 } shots ? shots : Path.Combine(Folder, "shots");
+            Shots = Environment.GetEnvironmentVariable("DISC_DUEL_SHOTS") is { Length: > 0 } shots ? shots : Path.Combine(_folder.Path, "shots");
             Directory.CreateDirectory(Shots);
             Host = new DesktopHost(GameScenes.BuildList(), GameScenes.Splash,
                 new DesktopOptions { LogToFile = false, HandleSignals = false, Audio = false });
             if (!Host.TryOpen(out var problem)) throw new InvalidOperationException("The window did not open: " + problem);
             // windows of other tests on the shared screen take the focus, and a game loses none of its state to
             // that here; the pause on focus loss is covered headless
-            typeof(BaseGameManager).GetField("pauseWhenLoseFocus", BindingFlags.NonPublic | BindingFlags.Instance)!
-                .SetValue(GameManager.Instance, false);
+            GameManager.Instance!.PauseWhenLoseFocus = false;
         }
 
         public DesktopHost Host { get; }
-        public string Folder { get; }
         public string Shots { get; }
 
         public void Until(Func<bool> condition, float seconds, string what)
@@ -65,8 +60,7 @@ public class MenuWindowTests
         public void Dispose()
         {
             Host.Dispose();
-            DataFolder.Override = _oldDataFolder;
-            try { Directory.Delete(Path.Combine(Folder, "data"), true); } catch (IOException) { }
+            _folder.Dispose();
         }
     }
 

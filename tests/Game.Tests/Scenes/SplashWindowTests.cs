@@ -27,9 +27,8 @@ public class SplashWindowTests
     [WindowFact]
     public void TheSplashCoversTheScreenWhileLevelOneLoadsAndUncoversIt()
     {
-        var oldFolder = DataFolder.Override;
         var oldStore = PrefsStore.Backend;
-        DataFolder.Override = Path.Combine(Path.GetTempPath(), "disc-duel-window-" + Guid.NewGuid().ToString("N"));
+        using var folder = new TempDataFolder("splash-window");
         PrefsStore.Backend = new MemoryPrefsBackend();
         Haptics.Reset();
         try
@@ -72,8 +71,6 @@ public class SplashWindowTests
         }
         finally
         {
-            try { Directory.Delete(DataFolder.Override!, true); } catch (IOException) { }
-            DataFolder.Override = oldFolder;
             PrefsStore.Backend = oldStore;
         }
     }

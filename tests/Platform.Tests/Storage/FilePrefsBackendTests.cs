@@ -180,7 +180,7 @@ public class FilePrefsBackendTests
         if (setup == "folder under a file")
         {
             File.WriteAllText(Path.Combine(fx.Folder, "blocker"), "");
-            path = Path.Combine(fx.Folder, "blocker", "disc-duel", "prefs.json");
+            path = Path.Combine(fx.Folder, "blocker", "app", "prefs.json");
         }
         else
         {
