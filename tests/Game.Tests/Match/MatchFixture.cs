@@ -28,6 +28,8 @@ internal sealed class MatchFixture : IDisposable
         public bool Bands { get; init; } = true;
         public Action<Enemy>? Enemy { get; init; }
         public Action<PlayerController>? Player { get; init; }
+        /// <summary>What the store holds when the game starts.</summary>
+        public Dictionary<string, int>? Stored { get; init; }
     }
 
     private MatchFixture(GameHost game) => Game = game;
@@ -57,7 +59,7 @@ internal sealed class MatchFixture : IDisposable
 
     public static MatchFixture Create(Options options)
     {
-        var fixture = new MatchFixture(new GameHost());
+        var fixture = new MatchFixture(new GameHost(options.Stored));
         fixture.Game.Load(scene => fixture.Build(scene, options));
         fixture.Game.Manager.ONGameAction += fixture.Actions.Add;
         fixture.Match.OnDiscsAreaEnter += (area, count) => fixture.AreaEvents.Add((area, count));
