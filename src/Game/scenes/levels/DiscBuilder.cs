@@ -12,6 +12,8 @@ internal static class DiscBuilder
     public sealed class Materials
     {
         public readonly Material Rim = SceneKit.Mat("Disc Rim", MatchPalette.DiscRim);
+        /// <summary>The rim of the player's discs, which the selected skin colours.</summary>
+        public readonly Material PlayerRim = SceneKit.Mat("Player Disc Rim", MatchPalette.DiscRim);
         public readonly Material Blue = SceneKit.Mat("Disc Blue", MatchPalette.Blue);
         public readonly Material Red = SceneKit.Mat("Disc Red", MatchPalette.Red);
     }
@@ -45,7 +47,8 @@ internal static class DiscBuilder
         var mesh = meshObject.Add<MeshRenderer>(m =>
         {
             m.mesh = MeshShape.Cylinder;
-            m.materials = new[] { materials.Rim, materials.Rim };
+            var rim = blue ? materials.PlayerRim : materials.Rim;
+            m.materials = new[] { rim, rim };
             m.castsShadow = true;
         });
         SceneKit.Visual("Cap", meshObject, MeshShape.Cylinder, new Vec3(0, 0.52f, 0), new Vec3(0.45f, 0.06f, 0.45f),
