@@ -8,7 +8,7 @@ namespace DiscDuel.Scenes;
 /// level scene add it: the first one made becomes the single instance; a later one (a level opened from the
 /// splash) loads the menu scene on top and then destroys itself with its services.
 /// </summary>
-public static class GameManagerArrangement
+public static class GameManagerBuilder
 {
     public const string ObjectName = "Game Manager";
 
@@ -33,8 +33,8 @@ public static class GameManagerArrangement
         manager.wallet = walletObject.Add<Wallet>();
         manager.coinsWallet = walletObject.Add<CoinsWallet>();
 
-        manager.soundManager = SoundArrangement.Add(root);
-        manager.sceneLoader = TransitionArrangement.Add(root, GameScenes.LevelName(GameScenes.FirstLevel));
+        manager.soundManager = SoundBuilder.Add(root);
+        manager.sceneLoader = TransitionBuilder.Add(root, GameScenes.LevelName(GameScenes.FirstLevel));
         return manager;
     }
 }
