@@ -43,6 +43,12 @@ public static class Palette
     public static readonly Rgba SkyTop = Rgba.Hex("#27306B");
     public static readonly Rgba SkyBottom = Rgba.Hex("#0D1024");
 
+    // the shop's items: blades and heads, and the magic of the wand (their handles are of the table's wood)
+    public static readonly Rgba Steel = Rgba.Hex("#D5DCE6");
+    public static readonly Rgba SteelDark = Rgba.Hex("#8A96A8");
+    public static readonly Rgba Glow = Rgba.Hex("#FF7BD5");
+    public static readonly Rgba Plum = Rgba.Hex("#3B2C5A");
+
     // type sizes in canvas units (1080 wide)
     public const float TitleSize = 150f;
     public const float HeadingSize = 112f;

@@ -10,7 +10,7 @@ namespace DiscDuel.Scenes.Shop;
 public static class ShopCatalogue
 {
     /// <summary>The free first skin: the look of the player's discs and band before anything is bought.</summary>
-    public static readonly Rgba ClassicSkin = Rgba.Hex("#F2F4F8");
+    public static readonly Rgba ClassicSkin = Palette.DiscRim;
 
     private static readonly (string Name, Rgba Color, int Cost)[] SkinList =
     {
