@@ -10,7 +10,7 @@ namespace DiscDuel.Scenes.Shop;
 public static class ShopCatalogue
 {
     /// <summary>The free first skin: the light blue of the player's band and trails before anything is bought.</summary>
-    public static readonly Rgba ClassicSkin = Rgba.Hex("#9CC7FF");
+    public static readonly Rgba ClassicSkin = Palette.BlueLight;
 
     private static readonly (string Name, Rgba Color, int Cost)[] SkinList =
     {

@@ -11,7 +11,7 @@ namespace DiscDuel.Scenes;
 /// level scene add it: the first one made becomes the single instance; a later one (a level opened from the
 /// splash) loads the menu scene on top and then destroys itself with its services.
 /// </summary>
-public static class GameManagerArrangement
+public static class GameManagerBuilder
 {
     public const string ObjectName = "Game Manager";
 
@@ -40,8 +40,8 @@ public static class GameManagerArrangement
         manager.shopsManager = root.Add<ShopsManager>(s => s.shops = ShopCatalogue.Shops());
         manager.upgradeSystem = root.Add<UpgradeSystem>(u => u.items = ShopCatalogue.Upgrades());
 
-        manager.soundManager = SoundArrangement.Add(root);
-        manager.sceneLoader = TransitionArrangement.Add(root, GameScenes.LevelName(GameScenes.FirstLevel));
+        manager.soundManager = SoundBuilder.Add(root);
+        manager.sceneLoader = TransitionBuilder.Add(root, GameScenes.LevelName(GameScenes.FirstLevel));
         return manager;
     }
 }
