@@ -8,7 +8,8 @@ namespace Platform.Desktop;
 /// </summary>
 internal sealed class ScratchFolder : IDisposable
 {
-    public const string Prefix = "disc-duel-";
+    /// <summary>The start of every scratch folder's name: the application's name and a dash.</summary>
+    public static string Prefix => DataFolder.AppName + "-";
     private const string MarkerName = ".in-use";
 
     private FileStream? _marker;
