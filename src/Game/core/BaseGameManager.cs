@@ -21,6 +21,8 @@ public abstract partial class BaseGameManager : Component
     public AppInfo appInfo = null!;
     public Wallet wallet = null!;
     public LevelSystem levelSystem = null!;
+    public Shop.ShopsManager shopsManager = null!;
+    public UpgradeSystem.UpgradeSystem upgradeSystem = null!;
 
     public bool debug = true;
 
@@ -61,6 +63,8 @@ public abstract partial class BaseGameManager : Component
     public CoinsWallet CoinsWallet => coinsWallet;
     public Wallet Wallet => wallet;
     public LevelSystem LevelSystem => levelSystem;
+    public Shop.ShopsManager ShopsManager => shopsManager;
+    public UpgradeSystem.UpgradeSystem UpgradeSystem => upgradeSystem;
 
     public event Action<GameAction>? ONGameAction;
     public event Action<bool>? ONGameOn;

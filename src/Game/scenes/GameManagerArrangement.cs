@@ -1,4 +1,7 @@
+using DiscDuel.Scenes.Shop;
 using Fennic.Core;
+using Fennic.Shop;
+using Fennic.UpgradeSystem;
 using Trel.Core;
 
 namespace DiscDuel.Scenes;
@@ -32,6 +35,9 @@ public static class GameManagerArrangement
         var walletObject = new SceneObject("Wallets", root);
         manager.wallet = walletObject.Add<Wallet>();
         manager.coinsWallet = walletObject.Add<CoinsWallet>();
+
+        manager.shopsManager = root.Add<ShopsManager>(s => s.shops = ShopCatalogue.Shops());
+        manager.upgradeSystem = root.Add<UpgradeSystem>(u => u.items = ShopCatalogue.Upgrades());
 
         manager.soundManager = SoundArrangement.Add(root);
         manager.sceneLoader = TransitionArrangement.Add(root, GameScenes.LevelName(GameScenes.FirstLevel));
