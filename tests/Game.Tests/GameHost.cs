@@ -42,10 +42,10 @@ public sealed class GameHost : IDisposable
         return scene;
     }
 
-    /// <summary>A fixture scene holding only the game manager arrangement.</summary>
+    /// <summary>A fixture scene holding only the game manager with its services.</summary>
     public GameManager LoadManager()
     {
-        Load(scene => GameManagerArrangement.Add(scene));
+        Load(scene => GameManagerBuilder.Add(scene));
         return Manager;
     }
 

@@ -16,7 +16,7 @@ public class ShopTests
         var game = new GameHost(stored);
         game.Load(scene =>
         {
-            var manager = GameManagerArrangement.Add(scene);
+            var manager = GameManagerBuilder.Add(scene);
             if (shops != null) manager.shopsManager.shops = shops;
         });
         Assert.True(game.Host.StepUntil(() => UIManager.Instance != null, 2f));

@@ -16,7 +16,7 @@ public class UpgradeTests
         var game = new GameHost(stored);
         game.Load(scene =>
         {
-            var manager = GameManagerArrangement.Add(scene);
+            var manager = GameManagerBuilder.Add(scene);
             if (items != null) manager.upgradeSystem.items = items;
         });
         Assert.True(game.Host.StepUntil(() => UIManager.Instance != null, 2f));

@@ -48,6 +48,7 @@ public class GateTests
         Assert.Equal(crossed ? 1 : 0, GoalSounds(f));
         Assert.Equal(crossed && startsBlue ? 1 : 0, f.PlayerScored.PlayCount);
         Assert.Equal(crossed && !startsBlue ? 1 : 0, f.EnemyScored.PlayCount);
+        Assert.Equal(crossed && startsBlue ? 1 : 0, f.Game.Manager.ScoreManager.CurrentScore); // one point a disc sent over
         Assert.Equal(crossed && startsBlue, f.RedSideBurst.AliveCount > 0);
         Assert.Equal(crossed && !startsBlue, f.BlueSideBurst.AliveCount > 0);
         Assert.Same(colour, disc.meshRenderer.materials[1]); // a disc keeps the colour of its first side

@@ -7,7 +7,7 @@ using Trel.Core;
 namespace Game.Tests.Match;
 
 /// <summary>
-/// A small match built in a test scene with the game manager arrangement: discs where the test puts them, a gate
+/// A small match built in a test scene with the game manager with its services: discs where the test puts them, a gate
 /// whose trigger is a narrow box over the middle of z = 0 (so a disc leaves it wherever the test moves it), goals,
 /// both sides with their bands, the counters and every feedback sequence, each observable.
 /// </summary>
@@ -70,7 +70,7 @@ internal sealed class MatchFixture : IDisposable
 
     private void Build(Scene scene, Options options)
     {
-        GameManagerArrangement.Add(scene);
+        GameManagerBuilder.Add(scene);
         var cameraObject = new SceneObject("Main Camera") { Tag = "MainCamera", LocalPosition = LevelBuilder.CameraPosition };
         cameraObject.Add<Camera>(c => c.fieldOfView = 56f);
         cameraObject.Rotation = Camera.LookRotation(LevelBuilder.CameraTarget - LevelBuilder.CameraPosition, Vec3.UnitY);

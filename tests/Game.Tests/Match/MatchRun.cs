@@ -1,3 +1,4 @@
+using DiscDuel.Scenes.Menus;
 using System.Text;
 using DiscDuel.Scenes;
 using DiscDuel.Scenes.Levels;
@@ -112,7 +113,7 @@ public sealed class MatchRun : IDisposable
         UiButton? button = null;
         for (int i = 0; i < 300 && button == null; i++)
         {
-            button = Host.Engine.Scenes.Loaded.Select(s => s.Find(MenuSceneMenus.PlayButton)).FirstOrDefault(b => b != null)?.Get<UiButton>();
+            button = Host.Engine.Scenes.Loaded.Select(s => s.Find(StartMenuBuilder.PlayButton)).FirstOrDefault(b => b != null)?.Get<UiButton>();
             if (button == null) Host.Step();
         }
         if (button == null) throw new InvalidOperationException("The start menu's play button is not in the loaded scenes");

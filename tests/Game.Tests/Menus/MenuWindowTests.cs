@@ -1,3 +1,4 @@
+using DiscDuel.Scenes.Menus;
 using System.Reflection;
 using DiscDuel.Scenes;
 using Fennic.Core;
@@ -109,30 +110,30 @@ public class MenuWindowTests
         using var window = new Window();
         window.Until(() => LevelManager.Instance != null && UIManager.Instance != null &&
                            MenuRun.Menus.menus.All(m => m.Get<MenuAnimation>() is not { IsAnimating: true }) &&
-                           GameManager.Instance!.SceneLoader.Get<Animator>()!.IsInState(TransitionArrangement.Uncovered),
+                           GameManager.Instance!.SceneLoader.Get<Animator>()!.IsInState(TransitionBuilder.Uncovered),
             15f, "Level 1 should open under its start menu");
         window.Settle();
         var gm = GameManager.Instance!;
 
         var start = window.Shoot("start");
-        Near(MenuPalette.Green, start.FaceOf(Face(MenuName.Start, MenuSceneMenus.PlayButton)), "the play button");
+        Near(Palette.Green, start.FaceOf(Face(MenuName.Start, StartMenuBuilder.PlayButton)), "the play button");
 
         gm.StartGame();
         window.Settle(() => LevelManager.Instance!.counterPanel!.ActiveSelf);
         var inGame = window.Shoot("game");
-        Near(MenuPalette.Navy, inGame.FaceOf(Face(MenuName.Game, MenuSceneMenus.PauseButton)), "the pause button");
+        Near(Palette.Navy, inGame.FaceOf(Face(MenuName.Game, GameMenuBuilder.PauseButton)), "the pause button");
 
         gm.Pause();
         window.Settle();
         var pause = window.Shoot("pause");
-        Near(MenuPalette.Green, pause.FaceOf(Face(MenuName.Pause, MenuSceneMenus.ResumeButton)), "the resume button");
+        Near(Palette.Green, pause.FaceOf(Face(MenuName.Pause, PauseMenuBuilder.ResumeButton)), "the resume button");
         gm.ContinuePause();
 
         gm.TestAsk();
-        window.Settle(() => Ui.AskPopup.Get<Animator>()!.IsInState(MenuScenePopups.Shown));
+        window.Settle(() => Ui.AskPopup.Get<Animator>()!.IsInState(AskPopupBuilder.Shown));
         var ask = window.Shoot("ask");
-        Near(MenuPalette.Green, ask.FaceOf(Find(Find(Ui.AskPopup.Owner, MenuScenePopups.YesButton), "Face")), "the yes button");
-        Near(MenuPalette.Coral, ask.FaceOf(Find(Find(Ui.AskPopup.Owner, MenuScenePopups.NoButton), "Face")), "the no button");
+        Near(Palette.Green, ask.FaceOf(Find(Find(Ui.AskPopup.Owner, AskPopupBuilder.YesButton), "Face")), "the yes button");
+        Near(Palette.Coral, ask.FaceOf(Find(Find(Ui.AskPopup.Owner, AskPopupBuilder.NoButton), "Face")), "the no button");
         Ui.AskPopup.Answer(true);
         window.Until(() => !Ui.AskPopup.Owner.ActiveSelf, 3f, "the question should close");
 
@@ -140,19 +141,19 @@ public class MenuWindowTests
         var toast = Ui.AlertPopup.mainAlertPanel.Owner;
         window.Settle(() => toast.Get<UiGroup>()!.Alpha >= 1f && MathF.Abs(toast.LocalScale.X - 1f) < 1e-3f);
         var alert = window.Shoot("alert");
-        Near(MenuPalette.Navy, alert.FaceOf(Find(Ui.AlertPopup.mainAlertPanel.Owner, "Face")), "the alert");
+        Near(Palette.Navy, alert.FaceOf(Find(Ui.AlertPopup.mainAlertPanel.Owner, "Face")), "the alert");
         window.Until(() => !Ui.AlertPopup.IsShowing, 3f, "the alert should go");
 
         gm.WinGame();
         window.Settle();
         var win = window.Shoot("win");
-        Near(MenuPalette.Green, win.FaceOf(Face(MenuName.Win, MenuSceneMenus.NextLevelButton)), "the next level button");
+        Near(Palette.Green, win.FaceOf(Face(MenuName.Win, WinMenuBuilder.NextLevelButton)), "the next level button");
 
         MenuRun.Menus.CloseMenu(MenuName.Win);
         window.Settle();
         gm.LoseGame();
         window.Settle();
         var lose = window.Shoot("lose");
-        Near(MenuPalette.GoldDeep, lose.FaceOf(Face(MenuName.Lose, MenuSceneMenus.RestartButton)), "the try again button");
+        Near(Palette.GoldDeep, lose.FaceOf(Face(MenuName.Lose, LoseMenuBuilder.RestartButton)), "the try again button");
     }
 }

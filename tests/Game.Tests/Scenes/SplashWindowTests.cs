@@ -55,25 +55,25 @@ public class SplashWindowTests
 
             host.Frame(); // the splash's first frame: the frame rate is set and the cover starts
             Assert.Equal(60, Time.TargetFrameRate);
-            Assert.Equal(TransitionArrangement.Cover, animator.CurrentStateName);
+            Assert.Equal(TransitionBuilder.Cover, animator.CurrentStateName);
             var splash = Bytes(SplashScene.Background);
             int w, frames = 0;
             var overlay = GameManager.Instance.SceneLoader.Get<UiGroup>()!;
-            var cover = Bytes(TransitionArrangement.CoverColor);
-            while (!(animator.CurrentStateName == TransitionArrangement.Cover && overlay.Alpha is >= 0.3f and <= 0.8f) && frames++ < 300)
+            var cover = Bytes(TransitionBuilder.CoverColor);
+            while (!(animator.CurrentStateName == TransitionBuilder.Cover && overlay.Alpha is >= 0.3f and <= 0.8f) && frames++ < 300)
                 host.Frame();
             var half = Pixel(host.CaptureFrame(out w, out _), w, centre.X, centre.Y);
             float a = overlay.Alpha;
             var blend = ((int)(splash.R + (cover.R - splash.R) * a), (int)(splash.G + (cover.G - splash.G) * a), (int)(splash.B + (cover.B - splash.B) * a));
             Assert.True(Near(half, blend), $"mid-cover at {a:0.00}: {half}, expected about {blend}");
 
-            while (animator.CurrentStateName != TransitionArrangement.Covered && frames++ < 300) host.Frame();
+            while (animator.CurrentStateName != TransitionBuilder.Covered && frames++ < 300) host.Frame();
             host.Frame();
             var coveredFrame = host.CaptureFrame(out w, out _);
             var covered = Pixel(coveredFrame, w, centre.X, centre.Y);
             Assert.True(Near(covered, cover), $"covered: {covered}");
 
-            while (!(animator.CurrentStateName == TransitionArrangement.Uncovered && SceneManager.ActiveScene?.Name == "Level 1"
+            while (!(animator.CurrentStateName == TransitionBuilder.Uncovered && SceneManager.ActiveScene?.Name == "Level 1"
                      && !host.Engine!.Scenes.IsLoading) && frames++ < 600) host.Frame();
             host.Frame();
             var levelFrame = host.CaptureFrame(out w, out _);

@@ -90,7 +90,7 @@ public class SoundManagerTests
     [Fact]
     public void TheAuthoredListHoldsOneEffectWithAClipPerType()
     {
-        var effects = SoundArrangement.Effects();
+        var effects = SoundBuilder.Effects();
         Assert.Equal(Enum.GetValues<SfxType>(), effects.Select(e => e.Type).Order());
         Assert.All(effects, e =>
         {

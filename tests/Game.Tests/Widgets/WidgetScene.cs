@@ -15,7 +15,7 @@ internal static class WidgetScene
         game.Host.FrameDelta = frame;
         game.Load(scene =>
         {
-            GameManagerArrangement.Add(scene).loadMenuOnAwake = false;
+            GameManagerBuilder.Add(scene).loadMenuOnAwake = false;
             var canvas = new SceneObject("Canvas");
             canvas.Add<Canvas>();
             author(canvas);

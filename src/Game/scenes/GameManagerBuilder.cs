@@ -11,7 +11,7 @@ namespace DiscDuel.Scenes;
 /// level scene add it: the first one made becomes the single instance; a later one (a level opened from the
 /// splash) loads the menu scene on top and then destroys itself with its services.
 /// </summary>
-public static class GameManagerArrangement
+public static class GameManagerBuilder
 {
     public const string ObjectName = "Game Manager";
 
@@ -31,6 +31,7 @@ public static class GameManagerArrangement
         manager.scoreManager = root.Add<ScoreManager>();
         manager.appInfo = root.Add<AppInfo>();
         root.Add<AnalyticsManager>();
+        root.Add<WinReward>();
 
         var walletObject = new SceneObject("Wallets", root);
         manager.wallet = walletObject.Add<Wallet>();
@@ -39,8 +40,8 @@ public static class GameManagerArrangement
         manager.shopsManager = root.Add<ShopsManager>(s => s.shops = ShopCatalogue.Shops());
         manager.upgradeSystem = root.Add<UpgradeSystem>(u => u.items = ShopCatalogue.Upgrades());
 
-        manager.soundManager = SoundArrangement.Add(root);
-        manager.sceneLoader = TransitionArrangement.Add(root, GameScenes.LevelName(GameScenes.FirstLevel));
+        manager.soundManager = SoundBuilder.Add(root);
+        manager.sceneLoader = TransitionBuilder.Add(root, GameScenes.LevelName(GameScenes.FirstLevel));
         return manager;
     }
 }

@@ -1,7 +1,7 @@
 namespace DiscDuel.Scenes.Levels;
 
 /// <summary>Small helpers for authoring the level scenes: drawn pieces and solid pieces.</summary>
-internal static class SceneKit
+internal static class PieceBuilder
 {
     public static Material Mat(string name, Rgba color, bool lit = true) => new(name, color) { Lit = lit };
 

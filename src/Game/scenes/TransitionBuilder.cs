@@ -1,4 +1,5 @@
 using Fennic.Core;
+using static DiscDuel.Scenes.UiBuilder;
 
 namespace DiscDuel.Scenes;
 
@@ -9,7 +10,7 @@ namespace DiscDuel.Scenes;
 /// still uncovers. A request made while the cover fades in is served by that load; one made after the load has
 /// begun waits until the screen is uncovered, then covers it again.
 /// </summary>
-public static class TransitionArrangement
+public static class TransitionBuilder
 {
     public const string Uncovered = "Uncovered";
     public const string Cover = "Cover";
@@ -18,36 +19,18 @@ public static class TransitionArrangement
     public const float FadeSeconds = 0.35f;
     public const int SortingOrder = 1000;
 
-    public static readonly Rgba CoverColor = new(0.07f, 0.08f, 0.12f);
-    public static readonly Rgba BarBackColor = new(0.2f, 0.22f, 0.3f);
-    public static readonly Rgba BarColor = new(0.35f, 0.75f, 1f);
+    public static readonly Rgba CoverColor = Palette.NavyDeep;
 
     public static SceneLoader Add(SceneObject parent, string fallbackSceneName)
     {
-        var loaderObject = new SceneObject("Scene Loader", parent);
-        loaderObject.Add<Canvas>(c => c.sortingOrder = SortingOrder);
+        var loaderObject = CanvasLayer("Scene Loader", SortingOrder, parent);
         var group = loaderObject.Add<UiGroup>(g => g.alpha = 0f);
-
-        var cover = new SceneObject("Cover", loaderObject);
-        cover.Add<UiRect>(r => r.Stretch());
-        cover.Add<UiImage>(i => i.color = CoverColor);
-
-        var title = new SceneObject("Loading", loaderObject);
-        title.Add<UiRect>(r => { r.anchoredPosition = new Vec3(0, -260, 0); r.sizeDelta = new Vec2(800, 90); });
-        title.Add<TextLabel>(t => { t.text = "Loading"; t.fontSize = 56f; t.color = new Rgba(0.85f, 0.9f, 1f); });
-
-        var bar = new SceneObject("Progress", loaderObject);
-        bar.Add<UiRect>(r => { r.anchoredPosition = new Vec3(0, -360, 0); r.sizeDelta = new Vec2(640, 28); });
-        bar.Add<UiImage>(i => { i.color = BarBackColor; i.cornerRadius = 14f; });
-        var fillObject = new SceneObject("Fill", bar);
-        fillObject.Add<UiRect>(r => r.Stretch());
-        var fill = fillObject.Add<UiImage>(i =>
-        {
-            i.color = BarColor;
-            i.fillAmount = 0f;
-            i.fillMethod = FillMethod.Horizontal;
-            i.cornerRadius = 14f;
-        });
+        Image("Cover", loaderObject, Place.Fill(), CoverColor);
+        Text("Loading", loaderObject, Place.Centre(new Vec2(0, -260), new Vec2(800, 90)), "Loading", 56f, Palette.White.WithAlpha(0.88f));
+        var bar = Image("Progress", loaderObject, Place.Centre(new Vec2(0, -360), new Vec2(640, 28)), Palette.Slate.WithAlpha(0.3f), 14f);
+        var fill = Image("Fill", bar.Owner, Place.Fill(), Palette.Sky, 14f);
+        fill.fillAmount = 0f;
+        fill.fillMethod = FillMethod.Horizontal;
 
         var loader = loaderObject.Add<SceneLoader>(l =>
         {

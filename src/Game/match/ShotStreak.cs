@@ -1,6 +1,6 @@
-namespace DiscDuel.Scenes.Levels;
+namespace Trel.Core;
 
-/// <summary>Dressing: a streak behind a disc while it flies fast, so shots read at a glance.</summary>
+/// <summary>A streak behind a disc while it flies fast, so shots read at a glance.</summary>
 public sealed class ShotStreak : Component
 {
     public Body? body;

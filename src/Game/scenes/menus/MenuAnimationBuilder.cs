@@ -1,10 +1,10 @@
 using Fennic.UI;
 using static Fennic.UI.AnimationItemData;
 
-namespace DiscDuel.Scenes;
+namespace DiscDuel.Scenes.Menus;
 
 /// <summary>The opening and closing sets of the menus: short, springy opens and quick fades out.</summary>
-internal static class MenuSceneAnimations
+internal static class MenuAnimationBuilder
 {
     public static AnimationItemData Fade(UiRect target, float from, float to, float duration, float delay = 0f,
         Easing ease = Easing.OutQuad) => Step(AnimationItemType.Fade, target, new Vec3(from, 0, 0), new Vec3(to, 0, 0), duration, delay, ease);
@@ -40,21 +40,22 @@ internal static class MenuSceneAnimations
         });
 
     /// <summary>The usual pair for a screen with a card: the veil fades, the card springs up; both fade out.</summary>
-    public static MenuAnimation CardMenu(Menu menu, UiRect card, UiRect[] pops, bool unscaled = false)
+    public static MenuAnimation CardMenu(Menu menu, SceneObject card, params SceneObject[] pops)
     {
-        var root = menu.Get<UiRect>()!;
+        var root = UiBuilder.RectOf(menu.Owner);
+        var cardRect = UiBuilder.RectOf(card);
         var open = new List<AnimationItemData>
         {
             Fade(root, 0f, 1f, 0.25f),
-            MoveIn(card, new Vec2(0, -1300), 0.5f, 0.05f),
-            Scale(card, 0.9f, 1f, 0.5f, 0.05f),
+            MoveIn(cardRect, new Vec2(0, -1300), 0.5f, 0.05f),
+            Scale(cardRect, 0.9f, 1f, 0.5f, 0.05f),
         };
-        for (int i = 0; i < pops.Length; i++) open.Add(Scale(pops[i], 0f, 1f, 0.35f, 0.35f + 0.08f * i));
+        for (int i = 0; i < pops.Length; i++) open.Add(Scale(UiBuilder.RectOf(pops[i]), 0f, 1f, 0.35f, 0.35f + 0.08f * i));
         var close = new[]
         {
             Fade(root, 1f, 0f, 0.2f, 0.05f, Easing.InQuad),
-            Scale(card, 1f, 0.92f, 0.25f, 0f, Easing.InQuad),
+            Scale(cardRect, 1f, 0.92f, 0.25f, 0f, Easing.InQuad),
         };
-        return Add(menu, open.ToArray(), close, unscaled);
+        return Add(menu, open.ToArray(), close);
     }
 }

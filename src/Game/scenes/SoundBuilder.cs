@@ -3,7 +3,7 @@ using Fennic.Core;
 namespace DiscDuel.Scenes;
 
 /// <summary>The sound manager with its effects channel, its music channel and one effect per type.</summary>
-public static class SoundArrangement
+public static class SoundBuilder
 {
     public static SoundManager Add(SceneObject parent)
     {
