@@ -24,7 +24,7 @@ public static class MenuScene
         LoseMenuBuilder.Build(menus);
         PauseMenuBuilder.Build(menus);
         TutorialMenuBuilder.Build(menus);
-        PlaceholderMenuBuilder.Build<IdleMenu>(menus, "SETTINGS", MenuName.Settings, m => m.menuName = MenuName.Settings);
+        SettingsMenuBuilder.Build(menus);
         PlaceholderMenuBuilder.Build<ShopMenu>(menus, "SHOP", MenuName.Shops);
 
         var popups = UiBuilder.CanvasLayer(PopupsObject, PopupsSortingOrder);

@@ -46,7 +46,7 @@ public class EndToEndTests
         Assert.Equal(level, game.Host.Engine.Scenes.ActiveScene!.Name);
         Assert.Equal(new[] { level, "Menu" }, SceneRun.LoadedScenes(game));
         Assert.Equal(new[] { MenuName.Start }, OpenMenus());
-        Assert.Equal(level.ToUpperInvariant(), Find(Menu(MenuName.Start).Owner, "Level Name").Get<TextLabel>()!.text);
+        Assert.Equal(level, Find(Menu(MenuName.Start).Owner, "Level Name").Get<TextLabel>()!.text);
     }
 
     /// <summary>Plays the blue side with the scripted player until the match is decided.</summary>
