@@ -2,7 +2,7 @@ using Platform.Headless;
 
 namespace Bench;
 
-/// <summary>The steady-state scene of the frame benchmarks, shared with the allocation test.</summary>
+/// <summary>The steady-state scene of the frame benchmarks.</summary>
 public static class FrameWorkload
 {
     public class Ticker : Component
