@@ -17,7 +17,7 @@ public static class FrameWorkload
     {
         protected override void OnStart() => StartSequence(Loop());
 
-        private IEnumerator<Wait> Loop()
+        private static IEnumerator<Wait> Loop()
         {
             while (true)
             {
