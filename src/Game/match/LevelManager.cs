@@ -12,9 +12,9 @@ public sealed class LevelManager : Component
 {
     public static LevelManager? Instance;
 
-    public PlayerController? playerController;
-    public Enemy? enemy;
-    public Gate? gate;
+    public PlayerController playerController = null!;
+    public Enemy enemy = null!;
+    public Gate gate = null!;
     public TextLabel? countText;
     public SceneObject? counterPanel;
     public FeedbackPlayer? winFeedbacks;
@@ -30,10 +30,10 @@ public sealed class LevelManager : Component
     /// <summary>Raised with the area a disc was filed into and the player's count after the change.</summary>
     public event Action<AreaType, int>? OnDiscsAreaEnter;
 
-    public Goal[] Goals => gate!.Goals;
+    public Goal[] Goals => gate.Goals;
     public bool IsGameOn { get; set; }
-    public PlayerController PlayerController => playerController!;
-    public Enemy Enemy => enemy!;
+    public PlayerController PlayerController => playerController;
+    public Enemy Enemy => enemy;
     public IReadOnlyList<Disc> AllDiscs => _allDiscs;
 
     private static readonly string[] CountdownTexts = { "GO", "1", "2", "3" };
@@ -41,9 +41,10 @@ public sealed class LevelManager : Component
     protected override void OnCreate()
     {
         Instance = this;
-        gate ??= GetInChildren<Gate>();
-        playerController!.SetDragMovement(dragMovement);
-        enemy!.SetDragMovement(dragMovement);
+        gate ??= GetInChildren<Gate>()!;
+        if (!Require(playerController) || !Require(enemy) || !Require(gate)) return;
+        playerController.SetDragMovement(dragMovement);
+        enemy.SetDragMovement(dragMovement);
     }
 
     protected override void OnStart()
@@ -53,8 +54,8 @@ public sealed class LevelManager : Component
         Owner.GetAllInChildren(_allDiscs);
         foreach (var disc in _allDiscs)
         {
-            if (disc.CurrentAreaType == AreaType.Blue) playerController!.AddDisc(disc);
-            else enemy!.AddDisc(disc);
+            if (disc.CurrentAreaType == AreaType.Blue) playerController.AddDisc(disc);
+            else enemy.AddDisc(disc);
         }
         if (GameManager.Instance != null) GameManager.Instance.ONGameAction += OnGameAction;
         OnDiscsAreaEnter?.Invoke(AreaType.Blue, 0);
@@ -95,17 +96,17 @@ public sealed class LevelManager : Component
     public void StartGame()
     {
         _phase = Phase.Running;
-        enemy!.IsActive = true;
+        enemy.IsActive = true;
         IsGameOn = true;
-        playerController!.IsActive = true;
+        playerController.IsActive = true;
     }
 
     public void EndGame()
     {
         _phase = Phase.Over;
         IsGameOn = false;
-        enemy!.IsActive = false;
-        playerController!.IsActive = false;
+        enemy.IsActive = false;
+        playerController.IsActive = false;
     }
 
     /// <summary>Files a disc that left the gate's passage with the side of its new area; may decide the match.</summary>
@@ -114,13 +115,13 @@ public sealed class LevelManager : Component
         if (!IsGameOn) return;
         if (areaType == AreaType.Blue)
         {
-            enemy!.RemoveDisc(disc);
-            playerController!.AddDisc(disc);
+            enemy.RemoveDisc(disc);
+            playerController.AddDisc(disc);
         }
         else
         {
-            enemy!.AddDisc(disc);
-            playerController!.RemoveDisc(disc);
+            enemy.AddDisc(disc);
+            playerController.RemoveDisc(disc);
         }
         OnDiscsAreaEnter?.Invoke(areaType, playerController.DiscsCount);
 
@@ -142,7 +143,7 @@ public sealed class LevelManager : Component
     public Goal GetNearestGoal(Disc disc)
     {
         var position = disc.Position;
-        var goals = gate!.Goals;
+        var goals = gate.Goals;
         var best = goals[0];
         float bestDistance = 100000f;
         foreach (var goal in goals)
@@ -157,9 +158,9 @@ public sealed class LevelManager : Component
         return best;
     }
 
-    public Goal GetRandomGoal() => gate!.Goals[Rng.Range(0, gate.Goals.Length)];
+    public Goal GetRandomGoal() => gate.Goals[Rng.Range(0, gate.Goals.Length)];
 
-    public Goal? GetMainGoal() => gate!.MainGoal;
+    public Goal? GetMainGoal() => gate.MainGoal;
 
     public void PlaySound(SfxType sfxType) => _gameManager?.SoundManager?.PlaySfx(sfxType);
 

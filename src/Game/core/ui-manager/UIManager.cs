@@ -25,6 +25,7 @@ public class UIManager : Component
     {
         Instance = this;
         _menuManager = Get<MenuManager>();
+        _ = Require(askPopup) && Require(alertPopup);
     }
 
     protected override void OnStart()
