@@ -31,6 +31,7 @@ public static class GameManagerBuilder
         manager.scoreManager = root.Add<ScoreManager>();
         manager.appInfo = root.Add<AppInfo>();
         root.Add<AnalyticsManager>();
+        root.Add<WinReward>();
 
         var walletObject = new SceneObject("Wallets", root);
         manager.wallet = walletObject.Add<Wallet>();

@@ -12,6 +12,8 @@ internal static class DiscBuilder
     public sealed class Materials
     {
         public readonly Material Rim = PieceBuilder.Mat("Disc Rim", Palette.DiscRim);
+        /// <summary>The rim of the player's discs, which the selected skin colours.</summary>
+        public readonly Material PlayerRim = PieceBuilder.Mat("Player Disc Rim", Palette.DiscRim);
         public readonly Material Blue = PieceBuilder.Mat("Disc Blue", Palette.Blue);
         public readonly Material Red = PieceBuilder.Mat("Disc Red", Palette.Red);
     }
@@ -45,7 +47,8 @@ internal static class DiscBuilder
         var mesh = meshObject.Add<MeshRenderer>(m =>
         {
             m.mesh = MeshShape.Cylinder;
-            m.materials = new[] { materials.Rim, materials.Rim };
+            var rim = blue ? materials.PlayerRim : materials.Rim;
+            m.materials = new[] { rim, rim };
             m.castsShadow = true;
         });
         PieceBuilder.Visual("Cap", meshObject, MeshShape.Cylinder, new Vec3(0, 0.52f, 0), new Vec3(0.45f, 0.06f, 0.45f),

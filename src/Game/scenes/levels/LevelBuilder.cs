@@ -55,6 +55,7 @@ public static class LevelBuilder
         var materials = new DiscBuilder.Materials();
         int n = 0;
         foreach (var spot in layout.BlueDiscs) DiscBuilder.Build(discs, $"Blue Disc {++n}", spot, materials);
+        var playerTrails = discs.GetAllInChildren<TrailEffect>(includeInactive: true).ToArray();
         n = 0;
         foreach (var spot in layout.RedDiscs) DiscBuilder.Build(discs, $"Red Disc {++n}", spot, materials);
 
@@ -70,6 +71,17 @@ public static class LevelBuilder
             p.mouseClampX = new Vec2(-ReachX, ReachX);
             p.mouseClampZ = new Vec2(-ReachZ, -1f);
             p.shootDiscFeedback = feedbacks.Shot;
+        });
+        playerObject.Add<PlayerSkin>(s =>
+        {
+            s.band = playerLine.splineComputer;
+            s.rims = materials.PlayerRim;
+            s.trails = playerTrails;
+        });
+        playerObject.Add<ShotPowerUpgrade>(u =>
+        {
+            u.player = player;
+            u.band = playerLine;
         });
 
         var enemyObject = new SceneObject("Enemy", match);

@@ -9,8 +9,8 @@ namespace DiscDuel.Scenes.Shop;
 /// </summary>
 public static class ShopCatalogue
 {
-    /// <summary>The free first skin: the look of the player's discs and band before anything is bought.</summary>
-    public static readonly Rgba ClassicSkin = Palette.DiscRim;
+    /// <summary>The free first skin: the light blue of the player's band and trails before anything is bought.</summary>
+    public static readonly Rgba ClassicSkin = Palette.BlueLight;
 
     private static readonly (string Name, Rgba Color, int Cost)[] SkinList =
     {

@@ -2,7 +2,7 @@ using DiscDuel.Scenes.Levels;
 using Platform.Headless;
 using Trel.Core;
 
-namespace Game.Tests.Match;
+namespace Testbed.Match;
 
 /// <summary>
 /// Plays the blue side through the pointer, as a person would: picks a blue disc at rest, presses on it at its
