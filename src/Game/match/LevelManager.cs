@@ -42,9 +42,9 @@ public sealed class LevelManager : Component
 
     protected override void OnCreate()
     {
-        Single.Value = this;
         gate ??= GetInChildren<Gate>()!;
         if (!Require(playerController) || !Require(enemy) || !Require(gate)) return;
+        Single.Value = this;
         playerController.SetDragMovement(dragMovement);
         enemy.SetDragMovement(dragMovement);
     }
