@@ -13,6 +13,8 @@ public class ShopItemUI : Component, IPointerClickHandler
     public BaseShopItem? ShopItem => _shopItem;
     public ShopUI? ShopUI => _shopUI;
 
+    protected override void OnCreate() => _ = Require(image) && Require(selectIndicator);
+
     public void SetUpItem(ShopUI shopUI, BaseShop baseShop, BaseShopItem item)
     {
         _shopUI = shopUI;

@@ -20,6 +20,8 @@ public class UpgradeUI : Component, IPointerClickHandler
     private CoinsWallet? _coinsWallet;
     private bool _started;
 
+    protected override void OnCreate() => Require(text);
+
     protected override void OnStart()
     {
         var gameManager = GameManager.Instance;
