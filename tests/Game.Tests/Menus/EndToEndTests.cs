@@ -85,7 +85,7 @@ public class EndToEndTests
         PlayUntilDecided(game, new ScriptedPlayer(game.Host, seed: 7));
         Assert.Equal(GameState.Win, game.Manager.GameStateMachine.CurrentState);
         Assert.True(IsOpen(MenuName.Win));
-        Assert.Equal("Level 1 cleared", Find(Menu(MenuName.Win).Owner, "Cleared").Get<TextLabel>()!.text);
+        Assert.Equal("Cleared Level 1", Find(Menu(MenuName.Win).Owner, "Cleared").Get<TextLabel>()!.text);
         Assert.Equal(2, game.Stored(LevelKey));
 
         Press(game, MenuName.Win, WinMenuBuilder.NextLevelButton);

@@ -12,9 +12,10 @@ internal static class WinMenuBuilder
     {
         var menu = MenuBuilder.Menu<WinMenu>(parent);
         var (cleared, _) = MenuBuilder.ResultCard(menu, "VICTORY!", Palette.Green, Palette.GoldDeep, Palette.Gold,
-            ("Cleared", "Level 1 cleared"), ("Praise", "Every disc is on the red side"),
+            ("Cleared", ""), ("Praise", "Every disc is on the red side"),
             NextLevelButton, "NEXT LEVEL", Palette.Green, NavigationButtonAction.OpenNextLevel);
-        cleared.Owner.Add<CurrentLevelLabel>(l => { l.label = cleared; l.format = "{0} cleared"; });
+        // the win is announced while the level system still names the level just won
+        cleared.Owner.Add<TextDisplay>(d => { d.textType = TextType.CurrentLevelName; d.prefix = "Cleared "; });
         return menu;
     }
 }
