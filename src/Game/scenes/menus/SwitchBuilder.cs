@@ -44,15 +44,7 @@ internal static class SwitchBuilder
         var o = Element(name, parent, place);
         var on = Pill(o, "On", "ON", Palette.Green);
         var off = Pill(o, "Off", "OFF", Palette.Slate);
-        o.Add<UiButton>(b => b.targetGraphic = on);
-        var switcher = o.Add<Switcher>(s =>
-        {
-            s.type = type;
-            s.on = on;
-            s.off = off;
-        });
-        ClickSound(o);
-        return switcher;
+        return TwoImages(o, type, on, off);
     }
 
     /// <summary>An OFF | ON segment whose coloured knob snaps under the chosen word.</summary>
@@ -87,6 +79,12 @@ internal static class SwitchBuilder
         var slash = Image("Slash", off.Owner, Place.Centre(Vec2.Zero, new Vec2(size * 0.78f, size * 0.09f)), Palette.Coral,
             size * 0.045f, catchesPointer: false);
         slash.Owner.LocalEulerAngles = new Vec3(0, 0, 45);
+        return TwoImages(o, type, on, off);
+    }
+
+    /// <summary>The plain switcher showing one of two images, pressed as a button.</summary>
+    private static Switcher TwoImages(SceneObject o, SettingsValueType type, UiImage on, UiImage off)
+    {
         o.Add<UiButton>(b => b.targetGraphic = on);
         var switcher = o.Add<Switcher>(s =>
         {
