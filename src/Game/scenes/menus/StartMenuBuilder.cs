@@ -10,6 +10,7 @@ internal static class StartMenuBuilder
 {
     public const string PlayButton = "Play Button";
     public const string HelpButton = "Help Button";
+    public const string ShopButton = "Shop Button";
 
     private static readonly Vec2 Top = new(0.5f, 1f);
     private static readonly Vec2 Bottom = new(0.5f, 0f);
@@ -36,6 +37,8 @@ internal static class StartMenuBuilder
             42f, Palette.White.WithAlpha(0.8f));
         var help = MenuBuilder.MenuButton(HelpButton, o, Place.At(new Vec2(1, 0), new Vec2(-110, 130), new Vec2(130, 130)), "?",
             Palette.Sky, MenuName.Tutorial, MenuName.None, 84f);
+        var shop = MenuBuilder.MenuButton(ShopButton, o, Place.At(new Vec2(0, 0), new Vec2(170, 130), new Vec2(240, 130)), "SHOP",
+            Palette.GoldDeep, MenuName.Shops, MenuName.None, 60f);
 
         var titleRect = RectOf(title.Owner.Parent!);
         var animation = Add(menu,
@@ -47,6 +50,7 @@ internal static class StartMenuBuilder
                 Scale(RectOf(pill.Owner), 0f, 1f, 0.4f, 0.3f),
                 Scale(RectOf(play.Owner), 0f, 1f, 0.45f, 0.4f),
                 Scale(RectOf(help.Owner), 0f, 1f, 0.35f, 0.55f),
+                Scale(RectOf(shop.Owner), 0f, 1f, 0.35f, 0.55f),
             },
             new[]
             {
@@ -54,7 +58,7 @@ internal static class StartMenuBuilder
                 MoveOut(titleRect, new Vec2(0, 300), 0.25f),
                 Scale(RectOf(play.Owner), 1f, 0.7f, 0.25f, 0f, Easing.InBack),
             });
-        MenuBuilder.LockUntilOpened(animation, play, help);
+        MenuBuilder.LockUntilOpened(animation, play, help, shop);
         return menu;
     }
 }
