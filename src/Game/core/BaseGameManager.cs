@@ -10,6 +10,13 @@ namespace Fennic.Core;
 public abstract partial class BaseGameManager : Component
 {
     protected bool pauseWhenLoseFocus = true;
+
+    /// <summary>For tests whose window shares a screen: a focus taken by another window must not pause the game.</summary>
+    internal bool PauseWhenLoseFocus
+    {
+        get => pauseWhenLoseFocus;
+        set => pauseWhenLoseFocus = value;
+    }
     public bool loadMenuOnAwake = true;
     public string menuSceneName = "Menu";
 

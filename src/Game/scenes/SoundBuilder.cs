@@ -14,7 +14,7 @@ public static class SoundBuilder
         {
             s.sfxAudioSource = sfx;
             s.ambientAudioSource = ambient;
-            s.ambientClip = SoundLibrary.Ambient;
+            s.ambientClip = GameSounds.Ambient;
             s.sfxSounds = Effects();
         });
     }
@@ -25,15 +25,15 @@ public static class SoundBuilder
     /// </summary>
     public static List<SfxSound> Effects() => new()
     {
-        Effect(SfxType.Click, SoundLibrary.Click, 0.6f),
-        Effect(SfxType.Win, SoundLibrary.Win, 1f, 0.03f),
-        Effect(SfxType.Lose, SoundLibrary.Lose, 1f, 0.03f),
-        Effect(SfxType.StartGame, SoundLibrary.Click, 0.8f),
-        Effect(SfxType.Coin, SoundLibrary.Coin, 0.8f),
-        Effect(SfxType.Score, SoundLibrary.Score, 0.5f),
-        Effect(SfxType.CollideWithWall, SoundLibrary.WallKnock, 0.7f),
-        Effect(SfxType.Goal, SoundLibrary.Goal, 0.9f, 0.05f),
-        Effect(SfxType.Fire, SoundLibrary.SlingTwang, 0.8f),
+        Effect(SfxType.Click, GameSounds.Click, 0.6f),
+        Effect(SfxType.Win, GameSounds.Win, 1f, 0.03f),
+        Effect(SfxType.Lose, GameSounds.Lose, 1f, 0.03f),
+        Effect(SfxType.StartGame, GameSounds.Click, 0.8f),
+        Effect(SfxType.Coin, GameSounds.Coin, 0.8f),
+        Effect(SfxType.Score, GameSounds.Score, 0.5f),
+        Effect(SfxType.CollideWithWall, GameSounds.WallKnock, 0.7f),
+        Effect(SfxType.Goal, GameSounds.Goal, 0.9f, 0.05f),
+        Effect(SfxType.Fire, GameSounds.SlingTwang, 0.8f),
     };
 
     private static SfxSound Effect(SfxType type, SoundClip clip, float volume, float pitchOffset = 0.25f) =>

@@ -6,7 +6,7 @@ namespace Game.Tests.Match;
 
 public class GateTests
 {
-    private static int GoalSounds(MatchFixture f) => f.Game.Audio.Count(SoundLibrary.Goal.Name);
+    private static int GoalSounds(MatchFixture f) => f.Game.Audio.Count(GameSounds.Goal.Name);
 
     /// <summary>
     /// Puts the disc into the gate's trigger, then moves it out sideways so that it leaves at this z. Two frames

@@ -1,5 +1,4 @@
 using DiscDuel.Scenes.Menus;
-using System.Reflection;
 using DiscDuel.Scenes;
 using Fennic.Core;
 using Fennic.UI;
@@ -9,17 +8,6 @@ using static Game.Tests.Menus.MenuRun;
 
 namespace Game.Tests.Menus;
 
-/// <summary>A test that needs a graphical display (Xvfb in CI); skipped only where there is none at all.</summary>
-public sealed class WindowFactAttribute : FactAttribute
-{
-    public WindowFactAttribute()
-    {
-        bool display = !OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
-                       !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
-        if (!display) Skip = "No graphical display (DISPLAY and WAYLAND_DISPLAY are unset)";
-    }
-}
-
 /// <summary>
 /// The real game in a window: every menu and both popups over Level 1, saved as screenshots (into the folder named
 /// by DISC_DUEL_SHOTS, else a temporary one) and checked where their buttons and cards are drawn.
@@ -28,29 +16,21 @@ public class MenuWindowTests
 {
     private sealed class Window : IDisposable
     {
-        private readonly string? _oldDataFolder = DataFolder.Override;
+        private readonly TempDataFolder _folder = new("menus-window");
 
         public Window()
         {
-            // no headless host clears the game's single instances here
-            GameStatics.Clear();
-            UIManager.ClearInstance();
-            LevelManager.ClearInstance();
-            Folder = Path.Combine(Path.GetTempPath(), "disc-duel-menus-" + Guid.NewGuid().ToString("N"));
-            DataFolder.Override = Folder;
-            Shots = Environment.GetEnvironmentVariable("DISC_DUEL_SHOTS") is { Length: > 0 } shots ? shots : Path.Combine(Folder, "shots");
+            Shots = Environment.GetEnvironmentVariable("DISC_DUEL_SHOTS") is { Length: > 0 } shots ? shots : Path.Combine(_folder.Path, "shots");
             Directory.CreateDirectory(Shots);
             Host = new DesktopHost(GameScenes.BuildList(), GameScenes.Splash,
                 new DesktopOptions { LogToFile = false, HandleSignals = false, Audio = false });
             if (!Host.TryOpen(out var problem)) throw new InvalidOperationException("The window did not open: " + problem);
             // windows of other tests on the shared screen take the focus, and a game loses none of its state to
             // that here; the pause on focus loss is covered headless
-            typeof(BaseGameManager).GetField("pauseWhenLoseFocus", BindingFlags.NonPublic | BindingFlags.Instance)!
-                .SetValue(GameManager.Instance, false);
+            GameManager.Instance!.PauseWhenLoseFocus = false;
         }
 
         public DesktopHost Host { get; }
-        public string Folder { get; }
         public string Shots { get; }
 
         public void Until(Func<bool> condition, float seconds, string what)
@@ -81,8 +61,7 @@ public class MenuWindowTests
         public void Dispose()
         {
             Host.Dispose();
-            DataFolder.Override = _oldDataFolder;
-            try { Directory.Delete(Path.Combine(Folder, "data"), true); } catch (IOException) { }
+            _folder.Dispose();
         }
     }
 

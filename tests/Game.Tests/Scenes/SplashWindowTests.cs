@@ -4,18 +4,6 @@ using Platform.Desktop;
 
 namespace Game.Tests.Scenes;
 
-/// <summary>A test that needs a graphical display; skipped only where there is none at all.</summary>
-public sealed class DisplayFactAttribute : FactAttribute
-{
-    public DisplayFactAttribute()
-    {
-        bool hasDisplay = !OperatingSystem.IsLinux() ||
-            !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
-            !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
-        if (!hasDisplay) Skip = "No graphical display (DISPLAY and WAYLAND_DISPLAY are unset)";
-    }
-}
-
 public class SplashWindowTests
 {
     private static (int R, int G, int B) Pixel(byte[] rgba, int width, int x, int y)
@@ -36,14 +24,12 @@ public class SplashWindowTests
     private static bool Near((int R, int G, int B) a, (int R, int G, int B) b, int tolerance = 6) =>
         Math.Abs(a.R - b.R) <= tolerance && Math.Abs(a.G - b.G) <= tolerance && Math.Abs(a.B - b.B) <= tolerance;
 
-    [DisplayFact]
+    [WindowFact]
     public void TheSplashCoversTheScreenWhileLevelOneLoadsAndUncoversIt()
     {
-        var oldFolder = DataFolder.Override;
         var oldStore = PrefsStore.Backend;
-        DataFolder.Override = Path.Combine(Path.GetTempPath(), "disc-duel-window-" + Guid.NewGuid().ToString("N"));
+        using var folder = new TempDataFolder("splash-window");
         PrefsStore.Backend = new MemoryPrefsBackend();
-        GameStatics.Clear();
         Haptics.Reset();
         try
         {
@@ -85,8 +71,6 @@ public class SplashWindowTests
         }
         finally
         {
-            try { Directory.Delete(DataFolder.Override!, true); } catch (IOException) { }
-            DataFolder.Override = oldFolder;
             PrefsStore.Backend = oldStore;
         }
     }

@@ -1,10 +1,10 @@
-namespace Platform.Headless;
+namespace Testbed;
 
 /// <summary>
-/// The table that physics tests and benchmarks share: 8 wide and 14 long (x from −4 to 4, z from −7 to 7),
-/// walls around it, a gate across z = 0 with one opening 1.4 wide in the middle, a trigger over the gate's
-/// passage, and discs of radius 0.45 that slide flat (a flat drawn cylinder over a sphere collider).
-/// Build it inside a scene builder.
+/// The table that the physics tests and benchmarks share, with its numbers stated here and nowhere else:
+/// 8 wide and 14 long (x from −4 to 4, z from −7 to 7), walls around it, a gate across z = 0 with one opening
+/// 1.4 wide in the middle, a trigger over the gate's passage, and discs of radius 0.45 that slide flat (a sphere
+/// collider). It is the engine's own test table, not a level of the game. Build it inside a scene builder.
 /// </summary>
 public sealed class ReferenceTable
 {

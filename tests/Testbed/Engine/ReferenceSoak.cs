@@ -1,4 +1,6 @@
-namespace Platform.Headless;
+using Platform.Headless;
+
+namespace Testbed;
 
 /// <summary>
 /// Random shots on the <see cref="ReferenceTable"/>, with the table's invariants checked after every fixed step:

@@ -6,7 +6,7 @@ using Fennic.Core;
 using Platform.Headless;
 using Trel.Core;
 
-namespace Game.Tests.Match;
+namespace Testbed.Match;
 
 public enum MatchResult { Undecided, Won, Lost }
 
@@ -46,9 +46,6 @@ public sealed class MatchRun : IDisposable
     {
         _level = level;
         _seed = seed;
-        GameManager.ClearInstance();
-        AnalyticsManager.ClearInstance();
-        LevelManager.ClearInstance();
         Host = new HeadlessHost(GameScenes.BuildList(), seed: seed) { FrameDelta = frameDelta };
         Host.Load(GameScenes.LevelName(level));
         Host.Step();

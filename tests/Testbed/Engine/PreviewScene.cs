@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Testbed;
 
 /// <summary>
 /// A small scene that shows every kind of world drawing: the sky, a lit table with walls and a gate, ten discs

@@ -1,10 +1,10 @@
-namespace Platform;
+namespace DiscDuel.Scenes;
 
 /// <summary>
 /// The game's sounds, synthesised in code the first time they are asked for: a click, a win jingle, a lose
 /// tone, a coin ping, a score tick, a wall knock, a goal chime, a sling twang and a calm ambient loop.
 /// </summary>
-public static class SoundLibrary
+public static class GameSounds
 {
     public static readonly string[] Names =
         { "Click", "Win", "Lose", "Coin", "Score", "WallKnock", "Goal", "SlingTwang", "Ambient" };
@@ -32,12 +32,6 @@ public static class SoundLibrary
             Made[name] = clip;
             return clip;
         }
-    }
-
-    /// <summary>Makes every clip now (at start-up), so that the first play costs nothing.</summary>
-    public static void Preload()
-    {
-        foreach (var n in Names) Get(n);
     }
 
     private static float[] Make(string name) => name switch
