@@ -14,6 +14,8 @@ public class ShopItemUI : Component, IPointerClickHandler
     public BaseShop? Shop => _baseShop;
     public ShopUI? ShopUI => _shopUI;
 
+    protected override void OnCreate() => _ = Require(image) && Require(selectIndicator);
+
     public void SetUpItem(ShopUI shopUI, BaseShop baseShop, BaseShopItem item)
     {
         _shopUI = shopUI;

@@ -21,6 +21,8 @@ public class ShopUI : Component
     public BaseShop? Shop => _shop;
     public IReadOnlyList<ShopItemUI> Slots => _slots;
 
+    protected override void OnCreate() => _ = Require(shopItemUI) && Require(container);
+
     protected override void OnStart()
     {
         _shop = GameManager.Instance?.ShopsManager.GetShop(shopType);

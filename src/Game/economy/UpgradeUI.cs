@@ -21,6 +21,8 @@ public class UpgradeUI : Component, IPointerClickHandler
     private bool _started;
     private Action<int>? _onCoins;
 
+    protected override void OnCreate() => Require(text);
+
     protected override void OnStart()
     {
         var gameManager = GameManager.Instance;

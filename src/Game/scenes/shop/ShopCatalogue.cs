@@ -25,11 +25,11 @@ public static class ShopCatalogue
 
     private static readonly (string Name, Func<SceneObject> Model, Func<Sprite> Icon, int Cost)[] WeaponList =
     {
-        ("Stick", WeaponModels.Stick, ShopIcons.Stick, 0),
-        ("Sword", WeaponModels.Sword, ShopIcons.Sword, 35),
-        ("Axe", WeaponModels.Axe, ShopIcons.Axe, 60),
-        ("Hammer", WeaponModels.Hammer, ShopIcons.Hammer, 90),
-        ("Wand", WeaponModels.Wand, ShopIcons.Wand, 150),
+        ("Stick", WeaponModelBuilder.Stick, ShopIcons.Stick, 0),
+        ("Sword", WeaponModelBuilder.Sword, ShopIcons.Sword, 35),
+        ("Axe", WeaponModelBuilder.Axe, ShopIcons.Axe, 60),
+        ("Hammer", WeaponModelBuilder.Hammer, ShopIcons.Hammer, 90),
+        ("Wand", WeaponModelBuilder.Wand, ShopIcons.Wand, 150),
     };
 
     /// <summary>A fresh set of the two shops, for one shops manager.</summary>
