@@ -17,6 +17,8 @@ public sealed class ShopItemPrice : Component
     private Action<BaseShopItem>? _onShopChanged;
     private bool _subscribed;
 
+    protected override void OnCreate() => _ = Require(slot) && Require(priceTag) && Require(priceText);
+
     protected override void OnStart()
     {
         // the slot is bound to its item by the shop screen right after it is copied, before this first frame

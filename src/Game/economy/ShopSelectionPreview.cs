@@ -14,6 +14,8 @@ public sealed class ShopSelectionPreview : Component
     private Action<BaseShopItem>? _onChanged;
     private bool _subscribed;
 
+    protected override void OnCreate() => _ = Require(skinImage) && Require(weaponImage) && Require(caption);
+
     protected override void OnStart()
     {
         var shops = GameManager.Instance?.ShopsManager;

@@ -21,6 +21,9 @@ public sealed class UpgradeStatDisplay : Component
     private Action<int>? _onValue;
     private int _shown = int.MinValue;
 
+    protected override void OnCreate() =>
+        _ = Require(amountText) && Require(bar) && Require(nextStep) && Require(maxed);
+
     protected override void OnStart()
     {
         _item = GameManager.Instance?.UpgradeSystem?.GetUpgradeItem(upgradeItemType);

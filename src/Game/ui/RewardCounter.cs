@@ -19,6 +19,8 @@ public sealed class RewardCounter : Component
     private int _shown = -1;
     private bool _done;
 
+    protected override void OnCreate() => Require(label);
+
     protected override void OnEnable()
     {
         _reward ??= GameManager.Instance?.Get<WinReward>();

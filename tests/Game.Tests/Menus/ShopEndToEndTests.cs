@@ -19,14 +19,6 @@ public class ShopEndToEndTests
         UntilMenusSettled(game);
     }
 
-    private static void Press(GameHost game, MenuName menu, string name)
-    {
-        var button = Find(Menu(menu).Owner, name).Get<NavigationButton>()!;
-        Assert.True(IsOpen(menu), $"{menu} should be open");
-        Assert.True(game.Host.StepUntil(() => button.IsActive, 3f));
-        ClickButton(game, menu, name);
-    }
-
     private static Rgba Band => LevelManager.Instance!.PlayerController.line!.splineComputer!.color;
 
     private static ShopItemUI SkinSlot(string name) =>
@@ -41,7 +33,7 @@ public class ShopEndToEndTests
         using (var game = new GameHost(store: store))
         {
             FromSplash(game);
-            Press(game, MenuName.Start, StartMenuBuilder.PlayButton);
+            PressWhenReady(game, MenuName.Start, StartMenuBuilder.PlayButton);
             var match = LevelManager.Instance!;
             Assert.True(game.Host.StepUntil(() => match.IsGameOn, 6f));
             var player = new ScriptedPlayer(game.Host, seed: 7);
@@ -66,7 +58,7 @@ public class ShopEndToEndTests
             Assert.True(seen.Count > 3, "the reward counts up through several amounts");
             Assert.Equal(30, game.Manager.CoinsWallet.CurrentValue);
 
-            Press(game, MenuName.Win, WinMenuBuilder.NextLevelButton);
+            PressWhenReady(game, MenuName.Win, WinMenuBuilder.NextLevelButton);
             SceneRun.UntilSettled(game);
             UntilMenusSettled(game);
             ShopMenuTests.OpenShop(game);
@@ -76,9 +68,9 @@ public class ShopEndToEndTests
             Assert.Equal(10, game.Manager.CoinsWallet.CurrentValue);
             Assert.Equal(sunset, Band); // the table under the shop changes at once
 
-            Press(game, MenuName.Shops, ShopMenuBuilder.BackButton);
+            PressWhenReady(game, MenuName.Shops, ShopMenuBuilder.BackButton);
             UntilMenusSettled(game);
-            Press(game, MenuName.Start, StartMenuBuilder.PlayButton);
+            PressWhenReady(game, MenuName.Start, StartMenuBuilder.PlayButton);
             Assert.True(game.Host.StepUntil(() => LevelManager.Instance!.IsGameOn, 6f));
             Assert.Equal(sunset, Band);
             Assert.All(LevelManager.Instance!.PlayerController.Discs,

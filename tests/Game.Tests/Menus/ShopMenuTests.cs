@@ -16,17 +16,9 @@ public class ShopMenuTests
 
     private static SceneObject Shop => Menu(MenuName.Shops).Owner;
 
-    /// <summary>Waits until a menu's button takes presses, then clicks where it is drawn.</summary>
-    private static void Press(GameHost game, MenuName menu, string button)
-    {
-        var navigation = Find(Menu(menu).Owner, button).Get<NavigationButton>()!;
-        Assert.True(game.Host.StepUntil(() => navigation.IsActive, 3f));
-        ClickButton(game, menu, button);
-    }
-
     internal static void OpenShop(GameHost game)
     {
-        Press(game, MenuName.Start, StartMenuBuilder.ShopButton);
+        PressWhenReady(game, MenuName.Start, StartMenuBuilder.ShopButton);
         UntilMenusSettled(game);
         Assert.True(IsOpen(MenuName.Shops));
     }
@@ -70,7 +62,7 @@ public class ShopMenuTests
         Assert.Equal(new[] { false, true, false }, Shown());
         Assert.Equal(5, Slots(Page(ShopMenuBuilder.WeaponsPage)).Length);
 
-        Press(game, MenuName.Shops, ShopMenuBuilder.BackButton);
+        PressWhenReady(game, MenuName.Shops, ShopMenuBuilder.BackButton);
         UntilMenusSettled(game);
         Assert.Equal(new[] { MenuName.Start }, OpenMenus());
         Assert.Empty(game.Host.Warnings);
@@ -168,7 +160,7 @@ public class ShopMenuTests
             OpenTab(game, tab);
             game.Step(30);
         }
-        Press(game, MenuName.Shops, ShopMenuBuilder.BackButton);
+        PressWhenReady(game, MenuName.Shops, ShopMenuBuilder.BackButton);
         UntilMenusSettled(game);
         OpenShop(game);
         game.Step(120);
