@@ -151,7 +151,7 @@ public class ShopMenuTests
     }
 
     [Fact]
-    public void OpeningTheShopAgainAndSteadyFramesWithItOpenAllocateNothing()
+    public void TheShopIsBuiltOnceAndSteadyFramesWithItOpenAllocateNothing()
     {
         using var game = WithShopOpen();
         // the first visit of each tab builds what it shows
@@ -162,8 +162,12 @@ public class ShopMenuTests
         }
         PressWhenReady(game, MenuName.Shops, ShopMenuBuilder.BackButton);
         UntilMenusSettled(game);
-        OpenShop(game);
+        game.Step(60);
+        var slots = Slots(Page(ShopMenuBuilder.SkinsPage));
+        MenuRun.Menus.OpenMenu(MenuName.Shops);
         game.Step(120);
+        Assert.True(IsOpen(MenuName.Shops));
+        Assert.Equal(slots, Slots(Page(ShopMenuBuilder.SkinsPage))); // built once, kept
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         game.Step(300);
