@@ -157,7 +157,7 @@ internal sealed class MatchFixture : IDisposable
         Enemy.IsActive = false;
     }
 
-    public Vec2 ScreenOf(Vec3 world)
+    public static Vec2 ScreenOf(Vec3 world)
     {
         var p = Camera.Main!.WorldToScreenPoint(world);
         return new Vec2(p.X, p.Y);
