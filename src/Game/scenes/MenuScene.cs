@@ -25,7 +25,7 @@ public static class MenuScene
         PauseMenuBuilder.Build(menus);
         TutorialMenuBuilder.Build(menus);
         SettingsMenuBuilder.Build(menus);
-        PlaceholderMenuBuilder.Build<ShopMenu>(menus, "SHOP", MenuName.Shops);
+        ShopMenuBuilder.Build(menus);
 
         var popups = UiBuilder.CanvasLayer(PopupsObject, PopupsSortingOrder);
         var ask = AskPopupBuilder.Build(popups);

@@ -46,14 +46,14 @@ internal static class MenuBuilder
         string buttonName, string buttonLabel, Rgba buttonColor, NavigationButtonAction action)
     {
         Shade(menu.Owner);
-        var card = Card("Card", menu.Owner, Place.Centre(new Vec2(0, 20), new Vec2(880, 1120)), Palette.Cream);
+        var card = Card("Card", menu.Owner, Place.Centre(new Vec2(0, 30), new Vec2(880, 1180)), Palette.Cream);
         Ribbon(card, heading, ribbon);
-        var discs = DiscRow(card, new Vec2(0, 250), discRim, discFace);
-        var lineText = Text(line.Name, card, Place.Centre(new Vec2(0, 60), new Vec2(800, 80)), line.Text, Palette.BodySize, Palette.Ink);
-        Text(subline.Name, card, Place.Centre(new Vec2(0, -15), new Vec2(800, 64)), subline.Text, 42f, Palette.InkSoft);
+        var discs = DiscRow(card, new Vec2(0, 225), discRim, discFace);
+        var lineText = Text(line.Name, card, Place.Centre(new Vec2(0, 45), new Vec2(800, 80)), line.Text, Palette.BodySize, Palette.Ink);
+        Text(subline.Name, card, Place.Centre(new Vec2(0, -30), new Vec2(800, 64)), subline.Text, 42f, Palette.InkSoft);
         var score = ScoreTile(card, ScoreTileName, -165f, "SCORE", TextType.Score, Palette.Ink);
         var best = ScoreTile(card, BestTileName, 165f, "BEST", TextType.BestScore, Palette.GoldDeep);
-        var button = Button(buttonName, card, Place.Centre(new Vec2(0, -385), new Vec2(640, 180)), buttonLabel, buttonColor, action);
+        var button = Button(buttonName, card, Place.Centre(new Vec2(0, -395), new Vec2(640, 180)), buttonLabel, buttonColor, action);
         LockUntilOpened(MenuAnimationBuilder.CardMenu(menu, card, discs, score, best, button.Owner), button);
         return (lineText, button);
     }
@@ -64,7 +64,7 @@ internal static class MenuBuilder
     /// <summary>A tile with a caption over a bound number that punches when it changes.</summary>
     private static SceneObject ScoreTile(SceneObject card, string name, float x, string caption, TextType type, Rgba color)
     {
-        var tile = Image(name, card, Place.Centre(new Vec2(x, -170), new Vec2(300, 140)), Palette.Darker(Palette.Cream, 0.93f),
+        var tile = Image(name, card, Place.Centre(new Vec2(x, -185), new Vec2(300, 140)), Palette.Darker(Palette.Cream, 0.93f),
             36f, catchesPointer: false);
         Text("Caption", tile.Owner, Place.Span(new Vec2(0, 0.62f), Vec2.One), caption, 34f, Palette.InkSoft);
         Text("Value", tile.Owner, Place.Span(Vec2.Zero, new Vec2(1, 0.72f)), "", 68f, color).Owner.Add<TextDisplay>(d =>

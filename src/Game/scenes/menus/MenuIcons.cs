@@ -5,7 +5,7 @@ namespace DiscDuel.Scenes.Menus;
 
 /// <summary>
 /// The small white icons of the settings rows and the start menu's buttons (tinted by the image that shows them),
-/// and the coin, painted once and shared.
+/// painted once and shared.
 /// </summary>
 internal static class MenuIcons
 {
@@ -79,15 +79,11 @@ internal static class MenuIcons
         i.Fill(Segment(p, new Vec2(0, 0.0f), new Vec2(0, 0.66f), 0.1f), Ink);
     });
 
-    /// <summary>A gold coin with a star-like shine, in its own colours.</summary>
-    public static Sprite Coin => Cached("Icon Coin", (Vec2 p, ref IconPainter i) =>
+    /// <summary>A shopping bag with its handle: the shop.</summary>
+    public static Sprite Bag => Cached("Icon Bag", (Vec2 p, ref IconPainter i) =>
     {
-        i.Fill(Circle(p, new Vec2(0.03f, -0.07f), 0.82f), new Rgba(0, 0, 0, 0.25f));
-        i.Fill(Circle(p, Vec2.Zero, 0.82f), Palette.GoldDeep);
-        i.Fill(Circle(p, new Vec2(0, 0.04f), 0.76f), Palette.Gold);
-        i.Fill(Ring(p, new Vec2(0, 0.04f), 0.56f, 0.05f), Palette.GoldDeep);
-        i.Fill(Box(p, new Vec2(0, 0.04f), new Vec2(0.11f, 0.32f), 0.06f), Palette.GoldDeep);
-        i.Fill(Ring(p, new Vec2(-0.3f, 0.36f), 0.13f, 0.05f), new Rgba(1, 1, 1, 0.7f));
+        i.Fill(Box(p, new Vec2(0, -0.2f), new Vec2(0.5f, 0.42f), 0.1f), Ink);
+        i.Fill(MathF.Max(Ring(p, new Vec2(0, 0.26f), 0.26f, 0.07f), -(p.Y - 0.2f)), Ink);
     });
 
     /// <summary>A wave of the speaker: a ring cut to the wedge in front of it.</summary>

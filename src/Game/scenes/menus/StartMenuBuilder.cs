@@ -1,3 +1,4 @@
+using DiscDuel.Scenes.Shop;
 using Fennic.UI;
 using Fennic.UI.Menus;
 using static DiscDuel.Scenes.Menus.MenuAnimationBuilder;
@@ -13,6 +14,7 @@ internal static class StartMenuBuilder
     public const string SettingsButton = "Settings Button";
     public const string QuitButton = "Quit Button";
     public const string CoinsLabel = "Coins";
+    public const string ShopButton = "Shop Button";
 
     private static readonly Vec2 Top = new(0.5f, 1f);
     private static readonly Vec2 Bottom = new(0.5f, 0f);
@@ -45,9 +47,11 @@ internal static class StartMenuBuilder
         var help = MenuBuilder.MenuButton(HelpButton, o, Place.At(new Vec2(1, 0), new Vec2(-110, 130), new Vec2(130, 130)), "?",
             Palette.Sky, MenuName.Tutorial, MenuName.None, 84f);
         var row = Element("Button Row", o, Place.At(Bottom, new Vec2(0, 150), new Vec2(660, 210)));
-        var settings = RoundButton(row, SettingsButton, 0, 2, "SETTINGS", MenuIcons.Gear, Palette.Sky);
+        var shop = RoundButton(row, ShopButton, 0, 3, "SHOP", MenuIcons.Bag, Palette.GoldDeep);
+        shop.openMenuName = MenuName.Shops;
+        var settings = RoundButton(row, SettingsButton, 1, 3, "SETTINGS", MenuIcons.Gear, Palette.Sky);
         settings.openMenuName = MenuName.Settings;
-        var quit = RoundButton(row, QuitButton, 1, 2, "QUIT", MenuIcons.Power, Palette.Slate);
+        var quit = RoundButton(row, QuitButton, 2, 3, "QUIT", MenuIcons.Power, Palette.Slate);
         quit.Owner.Add<QuitButton>();
 
         var titleRect = RectOf(title.Owner.Parent!);
@@ -61,8 +65,9 @@ internal static class StartMenuBuilder
                 Scale(RectOf(play.Owner), 0f, 1f, 0.45f, 0.4f),
                 Scale(RectOf(help.Owner), 0f, 1f, 0.35f, 0.55f),
                 Scale(RectOf(coins), 0f, 1f, 0.35f, 0.35f),
-                Scale(RectOf(settings.Owner), 0f, 1f, 0.35f, 0.5f),
-                Scale(RectOf(quit.Owner), 0f, 1f, 0.35f, 0.58f),
+                Scale(RectOf(shop.Owner), 0f, 1f, 0.35f, 0.45f),
+                Scale(RectOf(settings.Owner), 0f, 1f, 0.35f, 0.52f),
+                Scale(RectOf(quit.Owner), 0f, 1f, 0.35f, 0.59f),
             },
             new[]
             {
@@ -70,7 +75,7 @@ internal static class StartMenuBuilder
                 MoveOut(titleRect, new Vec2(0, 300), 0.25f),
                 Scale(RectOf(play.Owner), 1f, 0.7f, 0.25f, 0f, Easing.InBack),
             });
-        MenuBuilder.LockUntilOpened(animation, play, help, settings, quit);
+        MenuBuilder.LockUntilOpened(animation, play, help, shop, settings, quit);
         return menu;
     }
 
@@ -80,7 +85,7 @@ internal static class StartMenuBuilder
         var pill = Image("Coins Pill", menu, Place.At(new Vec2(0.5f, 1f), new Vec2(190, -575), new Vec2(250, 104)),
             Palette.Navy.WithAlpha(0.92f), 56f, false);
         var coin = Image("Coin", pill.Owner, Place.At(new Vec2(0, 0.5f), new Vec2(54, 0), new Vec2(84, 84)), Palette.White,
-            catchesPointer: false, sprite: MenuIcons.Coin);
+            catchesPointer: false, sprite: ShopIcons.Coin());
         Breathe(coin.Owner, 1.12f, 0.5f, rest: 1.4f);
         Text(CoinsLabel, pill.Owner, Place.Span(new Vec2(0.42f, 0), Vec2.One, new Vec2(-24, 0), new Vec2(-12, 0)), "", 58f,
             Palette.Gold, TextAlign.Left).Owner.Add<TextDisplay>(d =>
