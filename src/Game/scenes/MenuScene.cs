@@ -24,8 +24,8 @@ public static class MenuScene
         LoseMenuBuilder.Build(menus);
         PauseMenuBuilder.Build(menus);
         TutorialMenuBuilder.Build(menus);
-        PlaceholderMenuBuilder.Build<IdleMenu>(menus, "SETTINGS", MenuName.Settings, m => m.menuName = MenuName.Settings);
-        PlaceholderMenuBuilder.Build<ShopMenu>(menus, "SHOP", MenuName.Shops);
+        SettingsMenuBuilder.Build(menus);
+        ShopMenuBuilder.Build(menus);
 
         var popups = UiBuilder.CanvasLayer(PopupsObject, PopupsSortingOrder);
         var ask = AskPopupBuilder.Build(popups);

@@ -281,7 +281,7 @@ public sealed class PhysicsWorld : EngineSystem
     }
 
     /// <summary>The body's object was placed directly: the body follows it there.</summary>
-    internal void Teleport(Body body)
+    internal static void Teleport(Body body)
     {
         var rb = body.Rigid;
         if (rb == null) return;

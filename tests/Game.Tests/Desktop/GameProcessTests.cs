@@ -6,7 +6,7 @@ namespace Game.Tests.Desktop;
 public class GameProcessTests
 {
     [BareXServerFact]
-    public void On_a_bare_X_server_the_window_opens_without_the_server_ever_being_left_without_a_client()
+    public void OnABareXServerTheWindowOpensWithoutTheServerEverBeingLeftWithoutAClient()
     {
         using var server = new BareXServer();
         using var game = new GameProcess(server.Display);
@@ -26,7 +26,7 @@ public class GameProcessTests
     [InlineData(SigTerm)]
     [InlineData(SigInt)]
     [InlineData(SigHup)]
-    public void A_stop_signal_quits_as_the_close_button_does_saving_the_store_and_removing_the_scratch_folder(int signal)
+    public void AStopSignalQuitsAsTheCloseButtonDoesSavingTheStoreAndRemovingTheScratchFolder(int signal)
     {
         using var server = new BareXServer();
         using var game = new GameProcess(server.Display);
@@ -43,7 +43,7 @@ public class GameProcessTests
     }
 
     [BareXServerFact]
-    public void The_scratch_folder_of_a_killed_run_is_removed_at_the_next_start_and_live_runs_keep_theirs()
+    public void TheScratchFolderOfAKilledRunIsRemovedAtTheNextStartAndLiveRunsKeepTheirs()
     {
         using var server = new BareXServer();
         using var killed = new GameProcess(server.Display);

@@ -46,7 +46,7 @@ public class EndToEndTests
         Assert.Equal(level, game.Host.Engine.Scenes.ActiveScene!.Name);
         Assert.Equal(new[] { level, "Menu" }, SceneRun.LoadedScenes(game));
         Assert.Equal(new[] { MenuName.Start }, OpenMenus());
-        Assert.Equal(level.ToUpperInvariant(), Find(Menu(MenuName.Start).Owner, "Level Name").Get<TextLabel>()!.text);
+        Assert.Equal(level, Find(Menu(MenuName.Start).Owner, "Level Name").Get<TextLabel>()!.text);
     }
 
     /// <summary>Plays the blue side with the scripted player until the match is decided.</summary>
@@ -85,7 +85,7 @@ public class EndToEndTests
         PlayUntilDecided(game, new ScriptedPlayer(game.Host, seed: 7));
         Assert.Equal(GameState.Win, game.Manager.GameStateMachine.CurrentState);
         Assert.True(IsOpen(MenuName.Win));
-        Assert.Equal("Level 1 cleared", Find(Menu(MenuName.Win).Owner, "Cleared").Get<TextLabel>()!.text);
+        Assert.Equal("Cleared Level 1", Find(Menu(MenuName.Win).Owner, "Cleared").Get<TextLabel>()!.text);
         Assert.Equal(2, game.Stored(LevelKey));
 
         Press(game, MenuName.Win, WinMenuBuilder.NextLevelButton);

@@ -32,7 +32,7 @@ public class LogTests
     }
 
     [Fact]
-    public void Every_message_is_one_entry_in_the_file_with_control_characters_escaped()
+    public void EveryMessageIsOneEntryInTheFileWithControlCharactersEscaped()
     {
         using var folder = new TempFolder("log");
         string path = folder.File("game.log");
@@ -66,6 +66,6 @@ public class LogTests
 
     [Theory]
     [MemberData(nameof(Quotes))]
-    public void Outside_text_is_quoted_escaped_and_cut(string text, int maxChars, string expected) =>
+    public void OutsideTextIsQuotedEscapedAndCut(string text, int maxChars, string expected) =>
         Assert.Equal(expected, LogText.Quote(text, maxChars));
 }

@@ -23,7 +23,7 @@ public partial class DataFileLinkTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void A_link_is_written_through_only_when_it_points_at_the_users_own_files(string writer, string where)
+    public void ALinkIsWrittenThroughOnlyWhenItPointsAtTheUsersOwnFiles(string writer, string where)
     {
         if (OperatingSystem.IsWindows()) return; // making links needs rights a Windows user rarely has
         using var fx = new StoreFixture();

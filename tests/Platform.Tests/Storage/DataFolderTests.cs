@@ -75,7 +75,7 @@ public class DataFolderTests
     }
 
     [Fact]
-    public void Attaching_the_log_a_second_time_as_the_program_and_the_window_both_do_keeps_this_runs_first_lines()
+    public void AttachingTheLogASecondTimeAsTheProgramAndTheWindowBothDoKeepsThisRunsFirstLines()
     {
         using var fx = new StoreFixture();
         DataFolder.Override = fx.Folder;
@@ -104,7 +104,7 @@ public class DataFolderTests
     }
 
     [Fact]
-    public void An_unwritable_log_is_reported_once_however_often_it_is_attached()
+    public void AnUnwritableLogIsReportedOnceHoweverOftenItIsAttached()
     {
         using var fx = new StoreFixture();
         File.WriteAllText(Path.Combine(fx.Folder, "blocker"), "");

@@ -170,7 +170,7 @@ public class FilePrefsBackendTests
     }
 
     [Fact]
-    public void A_folder_in_the_store_files_place_is_reported_as_one_and_moved_aside()
+    public void AFolderInTheStoreFilesPlaceIsReportedAsOneAndMovedAside()
     {
         using var fx = new StoreFixture();
         Directory.CreateDirectory(fx.PrefsPath);
@@ -188,7 +188,7 @@ public class FilePrefsBackendTests
     [Theory]
     [InlineData(FilePrefsBackend.MaxFileBytes, true)]
     [InlineData(FilePrefsBackend.MaxFileBytes + 1, false)]
-    public void A_valid_store_beyond_the_size_limit_is_kept_aside_unread(long size, bool loads)
+    public void AValidStoreBeyondTheSizeLimitIsKeptAsideUnread(long size, bool loads)
     {
         using var fx = new StoreFixture();
         var head = "{\"coins\": 7"u8.ToArray();
@@ -215,7 +215,7 @@ public class FilePrefsBackendTests
     }
 
     [Fact]
-    public void A_key_from_the_file_reaches_the_log_escaped_and_cut_so_it_cannot_forge_lines()
+    public void AKeyFromTheFileReachesTheLogEscapedAndCutSoItCannotForgeLines()
     {
         using var fx = new StoreFixture();
         string logPath = Path.Combine(fx.Folder, "game.log");

@@ -4,7 +4,7 @@ namespace DiscDuel.Scenes.Shop;
 /// The weapons as templates built from the engine's meshes, held upright: the grip at the object's origin and the
 /// weapon rising along +y, about one unit long.
 /// </summary>
-internal static class WeaponModels
+internal static class WeaponModelBuilder
 {
 
     public static SceneObject Stick() => Model("Stick", root =>
