@@ -14,12 +14,12 @@ public static class SoakCommand
     public static int Run(string[] args)
     {
         string name = args.Length > 0 ? args[0] : "";
-        int count(int fallback) => args.Length > 1 && int.TryParse(args[1], out int n) && n > 0 ? n : fallback;
+        int Count(int fallback) => args.Length > 1 && int.TryParse(args[1], out int n) && n > 0 ? n : fallback;
         switch (name)
         {
-            case "table-shots": return TableShotSoak.Run(count(100_000), args.Contains("--bare"));
-            case "store-kills": return StoreKillSoak.Run(count(1_000));
-            case "matches": return MatchSoak.Run(count(1_000), Option(args, "--workers", 1), Option(args, "--worker", -1));
+            case "table-shots": return TableShotSoak.Run(Count(100_000), args.Contains("--bare"));
+            case "store-kills": return StoreKillSoak.Run(Count(1_000));
+            case "matches": return MatchSoak.Run(Count(1_000), Option(args, "--workers", 1), Option(args, "--worker", -1));
             default:
                 Console.Error.WriteLine("usage: soak table-shots [SHOTS] | store-kills [KILLS] | matches [COUNT] [--workers N]");
                 return 2;
