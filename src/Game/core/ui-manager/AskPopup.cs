@@ -17,7 +17,11 @@ public class AskPopup : Component
     private AskPopupQuestion? _askPopupQuestion;
     private Animator? _animator;
 
-    protected override void OnCreate() => _animator = Get<Animator>();
+    protected override void OnCreate()
+    {
+        _animator = Get<Animator>();
+        _ = Require(mainText) && Require(conformText) && Require(denyText);
+    }
 
     public void Ask(AskPopupQuestion askPopupQuestion)
     {
