@@ -14,14 +14,14 @@ public sealed class Bottle : Component
     public const float TriggerImpulse = 10f;
 
     public BottleType bottleType;
-    public SceneObject? destroyedBattle;
+    public SceneObject destroyedBattle = null!;
 
     private readonly List<Body> _pieces = new(16);
 
     protected override void OnCreate()
     {
-        // the pieces' physics is made now, with the level, so that breaking mid-match allocates nothing
-        if (destroyedBattle != null) Physics.Prepare(destroyedBattle);
+        // the pieces' physics is readied now, with the level, so that breaking mid-match makes none of it
+        if (Require(destroyedBattle)) Physics.Prepare(destroyedBattle);
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -44,7 +44,6 @@ public sealed class Bottle : Component
     {
         Owner.SetActive(false);
         var broken = destroyedBattle;
-        if (broken == null) return;
         broken.SetParent(null, keepWorldPose: true);
         broken.SetActive(true);
         _pieces.Clear();

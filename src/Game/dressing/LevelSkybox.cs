@@ -11,7 +11,7 @@ public sealed class LevelSkybox : Component
     public const string ColorProperty = "_Color1";
     public const string SecondColorProperty = "_Color2";
 
-    public MeshRenderer? skybox;
+    public MeshRenderer skybox = null!;
     public float transitionDuration = 2f;
     public Rgba[] colors = Array.Empty<Rgba>();
     /// <summary>Paired entry by entry with <see cref="colors"/>; at least as long.</summary>
@@ -26,15 +26,18 @@ public sealed class LevelSkybox : Component
 
     public int GetNextIndex() => (_colorIndex + 1) % colors.Length;
 
+    protected override void OnCreate()
+    {
+        if (!Require(skybox)) return;
+        if (colors.Length == 0 || !(transitionDuration > 0f))
+        {
+            Log.Warning($"LevelSkybox on '{Name}' needs at least one colour and a positive transition time; the sky keeps its colours");
+            Enabled = false;
+        }
+    }
+
     protected override void OnStart()
     {
-        if (skybox == null || colors.Length == 0 || !(transitionDuration > 0f))
-        {
-            Log.Warning($"LevelSkybox on '{Name}' needs a sky renderer, at least one colour and a positive " +
-                        "transition time; the sky keeps its colours");
-            Enabled = false;
-            return;
-        }
         _secondTrack = colors2.Length >= colors.Length;
         if (!_secondTrack && colors2.Length > 0)
             Log.Warning($"LevelSkybox on '{Name}' has fewer second colours than first ones; only the first track runs");

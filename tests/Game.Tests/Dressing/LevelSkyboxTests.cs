@@ -80,7 +80,7 @@ public class LevelSkyboxTests
         host.Load(_ =>
         {
             sky = DressingScene.Sky(out skybox, DressingScene.Colors[..colors], DressingScene.Colors2[..colors2]);
-            if (!withRenderer) skybox.skybox = null;
+            if (!withRenderer) skybox.skybox = null!;
         });
         host.StepSeconds(3f);
         Assert.Single(host.Warnings, w => w.Contains("LevelSkybox"));

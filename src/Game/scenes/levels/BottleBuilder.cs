@@ -24,8 +24,8 @@ internal static class BottleBuilder
 
     /// <summary>The two bottles, solid ones (a disc bounces off) or ones a disc runs through.</summary>
     public static Templates Make(bool solid) => new(
-        Template("Red Bottle", BottleType.Red, MatchPalette.RedDeep, MatchPalette.RedLight, solid),
-        Template("Blue Bottle", BottleType.Blue, MatchPalette.BlueDeep, MatchPalette.BlueLight, solid));
+        Template("Red Bottle", BottleType.Red, Palette.RedDeep, Palette.RedLight, solid),
+        Template("Blue Bottle", BottleType.Blue, Palette.BlueDeep, Palette.BlueLight, solid));
 
     public static BottlePlaceholder Place(SceneObject? parent, string name, Vec3 position, Templates templates)
     {
@@ -68,9 +68,9 @@ internal static class BottleBuilder
             c.bounciness = 0.5f;
             c.friction = 0f;
         });
-        var glassMat = SceneKit.Mat(name + " Glass", glass);
-        var labelMat = SceneKit.Mat(name + " Label", label);
-        var capMat = SceneKit.Mat(name + " Cap", MatchPalette.Gold);
+        var glassMat = PieceBuilder.Mat(name + " Glass", glass);
+        var labelMat = PieceBuilder.Mat(name + " Label", label);
+        var capMat = PieceBuilder.Mat(name + " Cap", Palette.Gold);
         Part(root, "Body", 0.3f, 2 * Radius, 0.6f, glassMat);
         Part(root, "Label", 0.32f, 2 * Radius + 0.02f, 0.22f, labelMat);
         Part(root, "Shoulder", 0.64f, 1.4f * Radius, 0.1f, glassMat);
@@ -102,7 +102,7 @@ internal static class BottleBuilder
                 c.bounciness = 0.3f;
                 c.friction = 0.6f;
             });
-            SceneKit.Visual("Mesh", shard, MeshShape.Box, Vec3.Zero, size, i == ShardCount - 1 ? capMat : i == 1 ? labelMat : glassMat);
+            PieceBuilder.Visual("Mesh", shard, MeshShape.Box, Vec3.Zero, size, i == ShardCount - 1 ? capMat : i == 1 ? labelMat : glassMat);
             shards[i] = shard;
         }
         broken.Add<DestroyObjects>(d => d.objects = shards);
@@ -114,7 +114,7 @@ internal static class BottleBuilder
     /// <summary>A cylinder part of the bottle, turned to lie along z, its centre <paramref name="z"/> up the bottle.</summary>
     private static void Part(SceneObject parent, string name, float z, float diameter, float length, Material material)
     {
-        var part = SceneKit.Visual(name, parent, MeshShape.Cylinder, new Vec3(0, 0, z), new Vec3(diameter, length, diameter), material);
+        var part = PieceBuilder.Visual(name, parent, MeshShape.Cylinder, new Vec3(0, 0, z), new Vec3(diameter, length, diameter), material);
         part.Owner.LocalEulerAngles = new Vec3(90f, 0f, 0f);
     }
 }
