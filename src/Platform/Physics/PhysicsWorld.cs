@@ -32,6 +32,7 @@ public sealed class PhysicsWorld : EngineSystem
     private readonly List<RigidBody> _spares = new(64);
     private readonly SpareShapes _spareShapes = new();
     private readonly LayerCollisionFilter _filter;
+    private RigidBody? _statics;
     private readonly List<Body> _prepareBodies = new();
     private readonly List<Collider> _prepareColliders = new();
     private LayerSet _queryLayers;
@@ -277,6 +278,40 @@ public sealed class PhysicsWorld : EngineSystem
         return wrapper;
     }
 
+    /// <summary>
+    /// The one static body of the world, which every collider without a body is a shape of, placed where its
+    /// object stands. One body rather than one each: the physics library grows a body's list of contacts the first
+    /// time something touches it, so a shared one stops a wall or a prop touched for the first time mid-play from
+    /// allocating. Each contact with it takes its grip and bounce from the collider it touched.
+    /// </summary>
+    private RigidBody Statics
+    {
+        get
+        {
+            if (_statics != null) return _statics;
+            _statics = _world.CreateRigidBody();
+            _statics.MotionType = MotionType.Static;
+            _statics.Friction = 0f;
+            _statics.Restitution = 0f;
+            return _statics;
+        }
+    }
+
+    /// <summary>A static collider's shape, moved and turned to where its object stands in the world.</summary>
+    private static TransformedShape Placed(Collider collider, RigidBodyShape raw, Vec3 centre, Quaternion rotation)
+    {
+        var matrix = JMatrix.CreateFromQuaternion(rotation.ToJ());
+        var wrapper = collider.Wrapper;
+        if (wrapper != null && wrapper.OriginalShape == raw)
+        {
+            wrapper.Translation = centre.ToJ();
+            wrapper.Transformation = matrix;
+            return wrapper;
+        }
+        collider.Wrapper = wrapper = new TransformedShape(raw, centre.ToJ(), matrix);
+        return wrapper;
+    }
+
     private static Body? ResolveBody(Collider collider)
     {
         for (var o = collider.Owner; o != null; o = o.Parent)
@@ -320,15 +355,10 @@ public sealed class PhysicsWorld : EngineSystem
         }
         else
         {
-            var rb = _world.CreateRigidBody();
-            rb.Tag = collider;
-            rb.AddShape(shape, MassInertiaUpdateMode.Preserve);
-            rb.Position = centre.ToJ();
-            rb.Orientation = rotation.ToJ();
-            rb.MotionType = MotionType.Static;
-            rb.Friction = Math.Max(0, collider.friction);
-            rb.Restitution = Math.Clamp(collider.bounciness, 0, 1);
-            collider.JitterBody = rb;
+            shape = Placed(collider, raw, centre, rotation);
+            var statics = Statics;
+            statics.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            collider.JitterBody = statics;
             collider.WrittenPosition = owner.Position;
             collider.WrittenRotation = rotation;
         }
@@ -358,9 +388,7 @@ public sealed class PhysicsWorld : EngineSystem
         }
         else
         {
-            // the shape leaves its static body first, so that it can go on to another
             collider.JitterBody.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
-            _world.Remove(collider.JitterBody);
         }
         collider.Shape = null;
         collider.JitterBody = null;
@@ -449,8 +477,10 @@ public sealed class PhysicsWorld : EngineSystem
             if (c.Attached != null || c.JitterBody == null || c.AttachedAsTrigger) continue;
             var owner = c.Owner;
             if (owner.Position == c.WrittenPosition && owner.Rotation == c.WrittenRotation) continue;
-            c.JitterBody.Position = owner.TransformPoint(c.center).ToJ();
-            c.JitterBody.Orientation = owner.Rotation.ToJ();
+            // the shape goes back on the static body where its object now stands
+            c.JitterBody.RemoveShape(c.Shape!, MassInertiaUpdateMode.Preserve);
+            c.Shape = Placed(c, c.RawShape!, owner.TransformPoint(c.center), owner.Rotation);
+            c.JitterBody.AddShape(c.Shape, MassInertiaUpdateMode.Preserve);
             c.WrittenPosition = owner.Position;
             c.WrittenRotation = owner.Rotation;
         }
@@ -535,6 +565,13 @@ public sealed class PhysicsWorld : EngineSystem
         if (!_byShape.TryGetValue(contact.Key.Key1, out var c1) || !_byShape.TryGetValue(contact.Key.Key2, out var c2)) return;
         if (c1.JitterBody != b1) (c1, c2) = (c2, c1);
 
+        // against the shared static body: the grip and bounce of the collider touched, or the body's if larger
+        if (other == _statics)
+        {
+            var touched = b1 == _statics ? c1 : c2;
+            contact.Friction = MathF.Max(Math.Max(0, touched.friction), self.Rigid!.Friction);
+            contact.Restitution = MathF.Max(Math.Clamp(touched.bounciness, 0, 1), self.Rigid.Restitution);
+        }
         if (b1.Tag is Body { Slides: true } || b2.Tag is Body { Slides: true })
             contact.Friction = 0; // a sliding body keeps its bounce on glancing hits and never spins up
 
