@@ -11,8 +11,9 @@ public static class GameScenes
 
     public static string LevelName(int index) => LevelPrefix + index;
 
-    /// <summary>A fresh build list (tests add their own fixtures to the one they are given).</summary>
-    public static BuildList BuildList()
+    /// <summary>A fresh build list (tests add their own fixtures to the one they are given). Without
+    /// <paramref name="dressed"/> the levels are built bare, for measuring what their dressing costs.</summary>
+    public static BuildList BuildList(bool dressed = true)
     {
         var list = new BuildList()
             .Add(Splash, SplashScene.Build)
@@ -20,7 +21,7 @@ public static class GameScenes
         for (int i = FirstLevel; i < FirstLevel + LevelCount; i++)
         {
             int level = i;
-            list.Add(LevelName(level), scene => LevelScene.Build(scene, level));
+            list.Add(LevelName(level), scene => LevelScene.Build(scene, level, dressed));
         }
         return list;
     }

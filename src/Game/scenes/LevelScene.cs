@@ -6,9 +6,9 @@ namespace DiscDuel.Scenes;
 /// </summary>
 public static class LevelScene
 {
-    public static void Build(Scene scene, int levelIndex)
+    public static void Build(Scene scene, int levelIndex, bool dressed = true)
     {
         GameManagerBuilder.Add(scene);
-        Levels.LevelBuilder.Build(Levels.LevelLayouts.Get(levelIndex));
+        Levels.LevelBuilder.Build(Levels.LevelLayouts.Get(levelIndex), dressed);
     }
 }

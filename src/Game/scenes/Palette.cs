@@ -43,6 +43,34 @@ public static class Palette
     public static readonly Rgba SkyTop = Rgba.Hex("#27306B");
     public static readonly Rgba SkyBottom = Rgba.Hex("#0D1024");
 
+    // the arena around the table: each level's sky cycles through some of these pairs (top, then bottom)
+    public static readonly Rgba VioletSkyTop = Rgba.Hex("#4B2A7B");
+    public static readonly Rgba VioletSkyBottom = Rgba.Hex("#140B2E");
+    public static readonly Rgba TealSkyTop = Rgba.Hex("#1D5C7A");
+    public static readonly Rgba TealSkyBottom = Rgba.Hex("#081C2A");
+    public static readonly Rgba DuskSkyTop = Rgba.Hex("#B4507A");
+    public static readonly Rgba DuskSkyBottom = Rgba.Hex("#2B1440");
+    public static readonly Rgba EmberSkyTop = Rgba.Hex("#B0452F");
+    public static readonly Rgba EmberSkyBottom = Rgba.Hex("#2A0E12");
+    public static readonly Rgba GoldSkyTop = Rgba.Hex("#A8822E");
+    public static readonly Rgba GoldSkyBottom = Rgba.Hex("#241606");
+    public static readonly Rgba OceanSkyTop = Rgba.Hex("#1F6FA8");
+    public static readonly Rgba OceanSkyBottom = Rgba.Hex("#06162A");
+    public static readonly Rgba MagentaSkyTop = Rgba.Hex("#9B2F8F");
+    public static readonly Rgba MagentaSkyBottom = Rgba.Hex("#220A26");
+    public static readonly Rgba LimeSkyTop = Rgba.Hex("#3C8F4C");
+    public static readonly Rgba LimeSkyBottom = Rgba.Hex("#0B2112");
+    // the crowd's shirts and faces, and the stands they are on
+    public static readonly Rgba[] Shirts =
+    {
+        Rgba.Hex("#3D8BFF"), Rgba.Hex("#FF4D5E"), Rgba.Hex("#FFC83D"), Rgba.Hex("#F2F4F8"), Rgba.Hex("#8E6CF0"),
+        Rgba.Hex("#4CC38A"), Rgba.Hex("#FF8A3D"),
+    };
+    public static readonly Rgba[] Faces = { Rgba.Hex("#F3C9A5"), Rgba.Hex("#D9A27A"), Rgba.Hex("#A86F4C"), Rgba.Hex("#6E452C") };
+    public static readonly Rgba Stand = Rgba.Hex("#1A1D33");
+    public static readonly Rgba StandTop = Rgba.Hex("#2A2F52");
+    public static readonly Rgba Lamp = Rgba.Hex("#FFF1C4");
+
     // the shop's items: blades and heads, and the magic of the wand (their handles are of the table's wood)
     public static readonly Rgba Steel = Rgba.Hex("#D5DCE6");
     public static readonly Rgba SteelDark = Rgba.Hex("#8A96A8");

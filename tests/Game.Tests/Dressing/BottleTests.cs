@@ -39,7 +39,7 @@ public class BottleTests
         var cap = bottle.Owner.FindChild("Cap")!.Position;
         Assert.Equal(at.X, cap.X, 3);
         Assert.Equal(at.Z, cap.Z, 3);
-        Assert.InRange(cap.Y, 0.9f, 1f);
+        Assert.InRange(cap.Y, 1.1f, 1.3f);
         Assert.True(placed[0].Placeholder.Owner.ActiveSelf);
         Assert.True(bottle.Owner.ActiveSelf);
         Assert.False(placed[0].Broken.ActiveSelf);
@@ -159,5 +159,38 @@ public class BottleTests
         host.StepSeconds(1.6f);
         Assert.False(placed[0].Broken.ActiveSelf);
         Assert.All(shards, s => Assert.Equal(Vec3.Zero, s.Owner.LocalScale));
+    }
+
+    [Fact]
+    public void BreakingBottleAfterBottleAllocatesNothingAfterTheFirst()
+    {
+        using var host = new Platform.Headless.HeadlessHost();
+        List<PlacedBottle> placed = null!;
+        Body disc = null!;
+        host.Load(scene =>
+        {
+            placed = DressingScene.Bottles(solid: false, Enumerable.Range(0, 9).Select(i => new Vec3(-3.2f + 0.8f * i, 0, 2f)).ToArray());
+            disc = DressingScene.Puck(new Vec3(0, 0, -3f));
+        });
+        host.Step();
+        // each the same: a disc runs through, stops, and the pieces fly, land, shrink away and are put back. The
+        // physics library grows its own contact tables once in a while when more things touch at once than ever
+        // before (and keeps about 160 bytes for every pair of shapes that touch for the first time, such as a disc
+        // and a solid bottle); everything else is made with the level.
+        var allocated = new List<long>();
+        foreach (var bottle in placed.Select(p => p.Bottle))
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            disc.Owner.SetActive(true);
+            disc.Position = bottle.Owner.Position - new Vec3(0, 0, 1.2f);
+            disc.Velocity = new Vec3(0, 0, 6f);
+            for (int frame = 0; frame < 60 && bottle.Owner.ActiveSelf; frame++) host.Step();
+            disc.Owner.SetActive(false);
+            host.StepSeconds(2.5f);
+            allocated.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.All(placed, p => Assert.False(p.Broken.ActiveSelf));
+        var later = allocated.Skip(1).ToList();
+        Assert.True(later.Count(b => b != 0) <= 1 && later.Sum() < 2048, "later breaks allocated " + string.Join(", ", later));
     }
 }

@@ -16,9 +16,9 @@ internal static class BottleBuilder
     public const int FloorLayer = 13;
     public const int ShardCount = 5;
     public const float ShardMass = 2f;
-    public const float Radius = 0.2f;
+    public const float Radius = 0.26f;
     /// <summary>The collider: a ball around the bottle's body, a little wider than the glass.</summary>
-    public const float ColliderRadius = 0.3f;
+    public const float ColliderRadius = 0.36f;
 
     public readonly record struct Templates(Bottle Red, Bottle Blue);
 
@@ -71,11 +71,11 @@ internal static class BottleBuilder
         var glassMat = PieceBuilder.Mat(name + " Glass", glass);
         var labelMat = PieceBuilder.Mat(name + " Label", label);
         var capMat = PieceBuilder.Mat(name + " Cap", Palette.Gold);
-        Part(root, "Body", 0.3f, 2 * Radius, 0.6f, glassMat);
-        Part(root, "Label", 0.32f, 2 * Radius + 0.02f, 0.22f, labelMat);
-        Part(root, "Shoulder", 0.64f, 1.4f * Radius, 0.1f, glassMat);
-        Part(root, "Neck", 0.8f, 0.55f * Radius, 0.26f, glassMat);
-        Part(root, "Cap", 0.94f, 0.65f * Radius, 0.05f, capMat);
+        Part(root, "Body", 0.39f, 2 * Radius, 0.78f, glassMat);
+        Part(root, "Label", 0.42f, 2 * Radius + 0.02f, 0.28f, labelMat);
+        Part(root, "Shoulder", 0.83f, 1.4f * Radius, 0.13f, glassMat);
+        Part(root, "Neck", 1.04f, 0.55f * Radius, 0.34f, glassMat);
+        Part(root, "Cap", 1.22f, 0.65f * Radius, 0.07f, capMat);
 
         var broken = new SceneObject("Broken " + name, root);
         var shards = new SceneObject[ShardCount];
@@ -86,7 +86,7 @@ internal static class BottleBuilder
             var shard = new SceneObject($"Shard {i + 1}", broken)
             {
                 Layer = DebrisLayer,
-                LocalPosition = new Vec3(MathF.Cos(angle) * 0.1f, MathF.Sin(angle) * 0.1f, 0.1f + 0.8f * i / (ShardCount - 1)),
+                LocalPosition = new Vec3(MathF.Cos(angle) * 0.12f, MathF.Sin(angle) * 0.12f, 0.12f + 1.05f * i / (ShardCount - 1)),
                 LocalEulerAngles = new Vec3(90f, i * 72f, 0f),
             };
             shard.Add<Body>(b =>
@@ -95,7 +95,7 @@ internal static class BottleBuilder
                 b.drag = 0.4f;
                 b.angularDrag = 0.5f;
             });
-            var size = new Vec3(0.17f, 0.05f, 0.13f);
+            var size = new Vec3(0.22f, 0.06f, 0.17f);
             shard.Add<BoxCollider>(c =>
             {
                 c.size = size;

@@ -16,12 +16,14 @@ public static class LevelBuilder
     public static readonly Vec3 CameraPosition = new(0f, 19f, -9.5f);
     public static readonly Vec3 CameraTarget = new(0f, 0f, 0.8f);
 
-    public static LevelManager Build(LevelLayout layout)
+    /// <summary>The level's match; <paramref name="dressed"/> adds its dressing (the sky's cycle, the crowd, the lights
+    /// and the bottles), which never changes how the match plays.</summary>
+    public static LevelManager Build(LevelLayout layout, bool dressed = true)
     {
         if (layout.DiscCount > 12) throw new ArgumentException($"Level {layout.Index} holds {layout.DiscCount} discs; 12 at most");
 
         MainCamera();
-        Sky();
+        var sky = Sky();
         var hud = HudBuilder.Build(layout);
         var match = MatchController();
         Counters(match.Owner, hud);
@@ -45,6 +47,7 @@ public static class LevelBuilder
         enemy.randomOffset = layout.EnemyAimError;
 
         Wire(match, player, enemy, gate, hud, feedbacks, layout.DragMovement);
+        if (dressed) DressingBuilder.Build(match.Owner, sky, LevelDressings.Get(layout.Index));
         return match;
     }
 
@@ -60,10 +63,10 @@ public static class LevelBuilder
         return camera;
     }
 
-    private static void Sky()
+    private static MeshRenderer Sky()
     {
         var sky = new SceneObject("Sky");
-        sky.Add<MeshRenderer>(m =>
+        return sky.Add<MeshRenderer>(m =>
         {
             m.mesh = MeshShape.Sky;
             var material = new Material("Sky", Palette.SkyTop) { Lit = false };
