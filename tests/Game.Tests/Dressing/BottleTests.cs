@@ -154,7 +154,7 @@ public class BottleTests
         Assert.Equal(Vec3.Zero, resting.Velocity);
         Assert.Equal(Spot + new Vec3(0, 0, 1.2f), resting.Position);
         // they fell on the floor under the felt and slid on, shrinking
-        Assert.All(shards, s => Assert.InRange(s.Position.Y, -0.01f, 0.2f));
+        Assert.All(shards, s => Assert.InRange(s.Position.Y, -0.01f, 0.3f));
         Assert.All(shards, s => Assert.True(s.Position.Z > Spot.Z + 0.3f, "thrown along the disc's path"));
         host.StepSeconds(1.6f);
         Assert.False(placed[0].Broken.ActiveSelf);

@@ -95,7 +95,7 @@ internal static class BottleBuilder
                 b.drag = 0.4f;
                 b.angularDrag = 0.5f;
             });
-            var size = new Vec3(0.22f, 0.06f, 0.17f);
+            var size = new Vec3(0.3f, 0.07f, 0.22f);
             shard.Add<BoxCollider>(c =>
             {
                 c.size = size;
@@ -105,6 +105,19 @@ internal static class BottleBuilder
             PieceBuilder.Visual("Mesh", shard, MeshShape.Box, Vec3.Zero, size, i == ShardCount - 1 ? capMat : i == 1 ? labelMat : glassMat);
             shards[i] = shard;
         }
+        // a puff of glitter as it breaks, thrown up and round (the child turns its up back to the world's)
+        var glitter = new SceneObject("Glitter", broken) { LocalPosition = new Vec3(0, 0, 0.5f), LocalEulerAngles = new Vec3(90f, 0f, 0f) };
+        glitter.Add<ParticleEffect>(p =>
+        {
+            p.playOnStart = true;
+            p.burstCount = 28;
+            p.color = label;
+            p.endColor = glass.WithAlpha(0f);
+            p.speed = 4f;
+            p.spread = 80f;
+            p.size = 0.16f;
+            p.lifetime = 0.7f;
+        });
         broken.Add<DestroyObjects>(d => d.objects = shards);
         broken.SetActive(false);
         bottle.destroyedBattle = broken;

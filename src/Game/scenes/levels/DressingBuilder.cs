@@ -25,7 +25,8 @@ internal static class DressingBuilder
     {
         float d = MathF.Sqrt((u - 0.5f) * (u - 0.5f) + (v - 0.5f) * (v - 0.5f)) * 2f;
         float a = Math.Clamp(1f - d, 0f, 1f);
-        return new Rgba(1, 1, 1, a * a);
+        // a bright core in a wide soft halo
+        return new Rgba(1, 1, 1, MathF.Min(1f, a * a * 0.7f + MathF.Pow(a, 6f) * 1.5f));
     });
 
     private static Sprite Banner => _banner ??= Sprite.RoundedRect("Banner", 128, 48, 0.35f);
@@ -121,7 +122,7 @@ internal static class DressingBuilder
             {
                 r.sprite = Glow;
                 r.color = dressing.LampColor;
-                r.size = new Vec2(1.1f, 1.1f);
+                r.size = new Vec2(1.6f, 1.6f);
                 r.billboard = true;
             }));
         }
@@ -132,25 +133,26 @@ internal static class DressingBuilder
         });
     }
 
-    /// <summary>Boards in the two sides' colours along the long sides, leaning back toward the camera.</summary>
+    /// <summary>Boards along the far end in front of the crowd, blue, gold and red, leaning back toward the camera.</summary>
     private static void Banners(SceneObject arena, LevelDressing dressing)
     {
         var banners = new SceneObject("Banners", arena);
         var boards = new List<SpriteRenderer>();
-        foreach (var (x, z) in new[] { (-1f, 0.6f), (1f, 0.6f), (-1f, 4.2f), (1f, 4.2f) })
+        var colours = new[] { Palette.Blue, Palette.Gold, Palette.Red };
+        for (int i = 0; i < colours.Length; i++)
         {
-            var board = new SceneObject("Banner", banners)
+            var board = new SceneObject($"Banner {i + 1}", banners)
             {
-                LocalPosition = new Vec3(x * (FrameEdgeX + 0.2f), 0.05f, z),
-                // lying along the side, tipped up toward the table's middle so the camera sees its face
-                LocalEulerAngles = new Vec3(70f, x * 90f, 0f),
+                // facing up toward the camera, which looks down at the far end at about 45 degrees
+                LocalPosition = new Vec3((i - 1) * 2.7f, 0.7f, HalfLength + WallThickness + 0.4f),
+                LocalEulerAngles = new Vec3(45f, 0f, 0f),
             };
-            var colour = z > 0 ? Palette.Red : Palette.Blue;
+            var colour = colours[i];
             boards.Add(board.Add<SpriteRenderer>(r =>
             {
                 r.sprite = Banner;
                 r.color = colour;
-                r.size = new Vec2(2.2f, 0.55f);
+                r.size = new Vec2(2.4f, 0.7f);
             }));
         }
         banners.Add<AutoFlash>(f =>
