@@ -14,8 +14,12 @@ public sealed class UiShapePlacement : Component
     /// <summary>Scales the element (x and y) in each shape, around its pivot; 1 leaves it as authored.</summary>
     public float portraitScale = 1f;
     public float landscapeScale = 1f;
+    /// <summary>An element shown in one shape only fades its own <see cref="UiGroup"/> out in the other.</summary>
+    public bool showInPortrait = true;
+    public bool showInLandscape = true;
 
     private UiRect? _rect;
+    private UiGroup? _group;
 
     /// <summary>The shape whose placement the element has now.</summary>
     public ScreenShape Applied { get; private set; }
@@ -36,6 +40,11 @@ public sealed class UiShapePlacement : Component
         if (_rect == null) return;
         Applied = shape;
         For(shape).ApplyTo(_rect);
+        if (!showInPortrait || !showInLandscape)
+        {
+            _group ??= Get<UiGroup>();
+            if (_group != null) _group.alpha = (shape == ScreenShape.Landscape ? showInLandscape : showInPortrait) ? 1f : 0f;
+        }
         if (portraitScale == 1f && landscapeScale == 1f) return; // the element's scale stays free for tweens
         float scale = shape == ScreenShape.Landscape ? landscapeScale : portraitScale;
         var local = Owner.LocalScale;

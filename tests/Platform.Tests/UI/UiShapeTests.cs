@@ -104,6 +104,32 @@ public class UiShapeTests
         Assert.Equal(new Vec3(0.3f, 0.3f, 1), free.Owner.LocalScale);
     }
 
+    [Fact]
+    public void AnElementShownInOneShapeOnlyIsNeitherDrawnNorHitInTheOther()
+    {
+        using var host = new HeadlessHost(width: 540, height: 960);
+        UiImage wideOnly = null!;
+        host.Load(_ =>
+        {
+            var canvas = new SceneObject("Canvas").Add<Canvas>(c => c.scaling = CanvasScaling.Expand);
+            wideOnly = UiFixture.Image(canvas.Owner, "Side Shade", 200, 200, 400, 400);
+            wideOnly.Owner.Add<UiGroup>();
+            wideOnly.Owner.Add<UiShapePlacement>(p =>
+            {
+                p.portrait = p.landscape = UiPlacement.Of(wideOnly.Get<UiRect>()!);
+                p.showInPortrait = false;
+            });
+        });
+        host.Step();
+        var ui = host.Engine.GetSystem<UiSystem>();
+        Assert.Equal(0, host.Draws.Last.UiRects + host.Draws.Last.UiImages);
+        Assert.Null(ui.Raycast(new Vec2(100, 860)));
+
+        Resize(host, 1280, 720);
+        Assert.Equal(1, host.Draws.Last.UiRects + host.Draws.Last.UiImages);
+        Assert.Same(wideOnly.Owner, ui.Raycast(new Vec2(75, 645)));
+    }
+
     private static UiRect Shaped(SceneObject parent, string name, float landscapeScale = 1f)
     {
         var rect = new SceneObject(name, parent).Add<UiRect>();
