@@ -1,3 +1,5 @@
+using Fennic.UI;
+using Trel.Core;
 using static DiscDuel.Scenes.UiBuilder;
 
 namespace DiscDuel.Scenes.Levels;
@@ -19,6 +21,8 @@ internal static class HudBuilder
         public required UiImage FlashGold;
         public required UiImage FlashRed;
         public required UiImage FlashWhite;
+        public required PowerMeter PlayerMeter;
+        public required PowerMeter RivalMeter;
     }
 
     private static readonly Vec2 TopLeft = new(0, 1), Top = new(0.5f, 1), TopRight = new(1, 1);
@@ -31,9 +35,9 @@ internal static class HudBuilder
         var flashRed = Flash(root, "Flash Red");
         var flashWhite = Flash(root, "Flash White");
 
-        var (playerPill, playerCount) = Counter(root, "Player Counter", "YOU", Palette.Blue, Palette.BlueDeep,
+        var (playerPill, playerCaption, playerCount) = Counter(root, "Player Counter", "YOU", Palette.Blue, Palette.BlueDeep,
             Place.At(TopLeft, new Vec2(190, -150), new Vec2(280, 150)));
-        var (enemyPill, enemyCount) = Counter(root, "Enemy Counter", "RIVAL", Palette.Red, Palette.RedDeep,
+        var (enemyPill, enemyCaption, enemyCount) = Counter(root, "Enemy Counter", "RIVAL", Palette.Red, Palette.RedDeep,
             Place.At(TopRight, new Vec2(-190, -150), new Vec2(280, 150)));
 
         var title = Image("Level Title", root, Place.At(Top, new Vec2(0, -78), new Vec2(360, 70), pivot: Top),
@@ -50,29 +54,66 @@ internal static class HudBuilder
         Image("Inner", badge.Owner, Place.Fill(22), Palette.Ink.WithAlpha(0.92f), catchesPointer: false, sprite: Circle);
         var countText = Text("Count", badge.Owner, Place.Fill(), "3", 200, Palette.White);
         var hint = Image("Hint", panel, Place.Centre(new Vec2(0, -180), new Vec2(900, 140)), Palette.Ink.WithAlpha(0.7f), 40, false);
-        Text("Text", hint.Owner, Place.Fill(), layout.DragMovement
+        var hintText = Text("Text", hint.Owner, Place.Fill(), layout.DragMovement
             ? "Drag a blue disc back into the band\nand let go to shoot it through the gate"
             : "Drag back from a blue disc to aim,\nlet go to shoot it through the gate", 40, Palette.White);
         panel.SetActive(false);
+
+        // the power of a shot charged with the keys or a pad, beside the disc being played
+        var playerMeter = Meter(root, "Player Power Meter");
+        var rivalMeter = Meter(root, "Rival Power Meter");
+        root.Add<VersusHud>(v =>
+        {
+            v.playerCaption = playerCaption;
+            v.enemyCaption = enemyCaption;
+            v.hint = hintText;
+            v.hintText = "BLUE: the mouse (or the second gamepad)\nRED: the keyboard (or the first gamepad)";
+        });
 
         return new Hud
         {
             PlayerCount = playerCount, EnemyCount = enemyCount, PlayerPill = playerPill, EnemyPill = enemyPill,
             CounterPanel = panel, CountText = countText, FlashGold = flashGold, FlashRed = flashRed, FlashWhite = flashWhite,
+            PlayerMeter = playerMeter, RivalMeter = rivalMeter,
         };
     }
 
     /// <summary>A side's counter: a pill in the side's colours with its caption over the count of its discs.</summary>
-    private static (SceneObject Pill, TextLabel Count) Counter(SceneObject parent, string name, string caption, Rgba color,
-        Rgba deep, Place place)
+    private static (SceneObject Pill, TextLabel Caption, TextLabel Count) Counter(SceneObject parent, string name,
+        string caption, Rgba color, Rgba deep, Place place)
     {
         var pill = Image(name, parent, place, deep, 45, false);
         var face = Image("Face", pill.Owner, Place.Fill(6).Shifted(0, 4), color, 40, false);
         var captionArea = Element("Caption", face.Owner, Place.Span(new Vec2(0, 0.62f), Vec2.One));
-        Text("Text", captionArea, Place.Fill(), caption, 30, Palette.White.WithAlpha(0.9f));
+        var captionText = Text("Text", captionArea, Place.Fill(), caption, 30, Palette.White.WithAlpha(0.9f));
         var countArea = Element("Count", face.Owner, Place.Span(Vec2.Zero, new Vec2(1, 0.72f)));
         var count = Text("Text", countArea, Place.Fill(), "0", 76, Palette.White);
-        return (pill.Owner, count);
+        return (pill.Owner, captionText, count);
+    }
+
+    /// <summary>A power bar placed from the bottom left corner, so its position is a point of the canvas.</summary>
+    private static PowerMeter Meter(SceneObject parent, string name)
+    {
+        var o = Element(name, parent, Place.At(Vec2.Zero, Vec2.Zero, new Vec2(230, 46)));
+        var group = o.Add<UiGroup>(g =>
+        {
+            g.alpha = 0f;
+            g.blocksRaycasts = false;
+        });
+        Image("Frame", o, Place.Fill(), Palette.White.WithAlpha(0.9f), 23, false);
+        Image("Back", o, Place.Fill(5), Palette.Ink.WithAlpha(0.85f), 18, false);
+        var fill = Image("Fill", o, Place.Fill(9), Palette.Green, 14, false);
+        fill.fillMethod = FillMethod.Horizontal;
+        fill.fillAmount = 0f;
+        return o.Add<PowerMeter>(m =>
+        {
+            m.rect = RectOf(o);
+            m.fill = fill;
+            m.group = group;
+            m.low = Palette.Green;
+            m.mid = Palette.Gold;
+            m.high = Palette.Coral;
+        });
     }
 
     /// <summary>A clear full-screen layer that a feedback sequence flashes with a colour.</summary>

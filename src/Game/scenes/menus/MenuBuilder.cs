@@ -27,6 +27,15 @@ internal static class MenuBuilder
         return button;
     }
 
+    /// <summary>A button of the two-player match; its navigation button only holds the menu's opening lock.</summary>
+    public static NavigationButton VersusButton(string name, SceneObject parent, Place place, string label, Rgba color,
+        VersusButtonAction action, float labelSize = Palette.ButtonSize)
+    {
+        var button = Button(name, parent, place, label, color, NavigationButtonAction.Custom, labelSize);
+        button.Owner.Add<VersusButton>(v => v.action = action);
+        return button;
+    }
+
     /// <summary>
     /// A menu drops every request while its set plays, so a button that would close its own menu (or start the
     /// game over the start menu) waits out the opening set before it takes presses.

@@ -11,6 +11,7 @@ internal static class StartMenuBuilder
     public const string PlayButton = "Play Button";
     public const string HelpButton = "Help Button";
     public const string ShopButton = "Shop Button";
+    public const string VersusButton = "Versus Button";
 
     private static readonly Vec2 Top = new(0.5f, 1f);
     private static readonly Vec2 Bottom = new(0.5f, 0f);
@@ -40,6 +41,9 @@ internal static class StartMenuBuilder
         var shop = MenuBuilder.MenuButton(ShopButton, o, Place.At(new Vec2(0, 0), new Vec2(170, 130), new Vec2(240, 130)), "SHOP",
             Palette.GoldDeep, MenuName.Shops, MenuName.None, 60f);
 
+        var versus = MenuBuilder.VersusButton(VersusButton, o, Place.At(Bottom, new Vec2(0, 130), new Vec2(440, 130)), "VS FRIEND",
+            Palette.Coral, VersusButtonAction.Start, 60f);
+
         var titleRect = RectOf(title.Owner.Parent!);
         var animation = Add(menu,
             new[]
@@ -51,6 +55,7 @@ internal static class StartMenuBuilder
                 Scale(RectOf(play.Owner), 0f, 1f, 0.45f, 0.4f),
                 Scale(RectOf(help.Owner), 0f, 1f, 0.35f, 0.55f),
                 Scale(RectOf(shop.Owner), 0f, 1f, 0.35f, 0.55f),
+                Scale(RectOf(versus.Owner), 0f, 1f, 0.35f, 0.55f),
             },
             new[]
             {
@@ -58,7 +63,7 @@ internal static class StartMenuBuilder
                 MoveOut(titleRect, new Vec2(0, 300), 0.25f),
                 Scale(RectOf(play.Owner), 1f, 0.7f, 0.25f, 0f, Easing.InBack),
             });
-        MenuBuilder.LockUntilOpened(animation, play, help, shop);
+        MenuBuilder.LockUntilOpened(animation, play, help, shop, versus);
         return menu;
     }
 }

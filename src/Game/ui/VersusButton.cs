@@ -1,0 +1,42 @@
+using Trel.Core;
+
+namespace Fennic.UI;
+
+/// <summary>What a two-player button asks for.</summary>
+public enum VersusButtonAction
+{
+    Start = 0,
+    Rematch = 1,
+    Leave = 2,
+}
+
+/// <summary>
+/// A button of the two-player match: start one on the loaded level, play it again, or leave for the start menu.
+/// It waits with its navigation button on the same object (the menu's opening lock) before it takes presses.
+/// </summary>
+public sealed class VersusButton : Component, IPointerClickHandler
+{
+    public VersusButtonAction action;
+
+    private NavigationButton? _lock;
+
+    protected override void OnCreate() => _lock = Get<NavigationButton>();
+
+    public void OnPointerClick(PointerEvent e)
+    {
+        if (_lock is { IsActive: false }) return;
+        PerformAction();
+    }
+
+    public void PerformAction()
+    {
+        var versus = VersusMode.Instance;
+        if (versus == null) return;
+        switch (action)
+        {
+            case VersusButtonAction.Start: versus.Begin(); break;
+            case VersusButtonAction.Rematch: versus.Rematch(); break;
+            case VersusButtonAction.Leave: versus.Leave(); break;
+        }
+    }
+}
