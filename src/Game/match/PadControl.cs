@@ -26,8 +26,11 @@ public sealed class PadControl : Component
     public float chargeSeconds = 1.2f;
     /// <summary>The power of a charge's first frame, and of the aim line shown before the charge.</summary>
     public float minPower = 0.15f;
-    /// <summary>How fast the arrows turn the aim, in degrees a second, and how far from straight ahead it may turn.</summary>
-    public float turnSpeed = 70f;
+    /// <summary>How fast the arrows turn the aim, in degrees a second: slowly at first for fine aim, then faster the
+    /// longer they are held; and how far from straight ahead the aim may turn.</summary>
+    public float fineTurnSpeed = 25f;
+    public float turnSpeed = 80f;
+    public float turnRampSeconds = 0.6f;
     public float maxAngle = 75f;
     /// <summary>Stick readings shorter than this are rest.</summary>
     public float stickDeadZone = 0.3f;
@@ -47,6 +50,7 @@ public sealed class PadControl : Component
     private float _settleTimer;
     private int _chargeDevice = NoDevice;
     private bool _shown;
+    private float _turnHeld;
     private Vec3 _lastSpot;
     private bool _hasLastSpot;
     private LevelManager? _levelManager;
@@ -124,7 +128,8 @@ public sealed class PadControl : Component
         }
 
         if (frame.StickActive) _aimDegrees = Math.Clamp(PadAim.StickDegrees(frame.Stick, player.Backward), -maxAngle, maxAngle);
-        else if (frame.Turn != 0f) _aimDegrees = Math.Clamp(_aimDegrees + frame.Turn * turnSpeed * Time.DeltaTime, -maxAngle, maxAngle);
+        else if (frame.Turn != 0f) _aimDegrees = Math.Clamp(_aimDegrees + frame.Turn * TurnSpeed() * Time.DeltaTime, -maxAngle, maxAngle);
+        _turnHeld = frame.Turn != 0f && !frame.StickActive ? _turnHeld + Time.DeltaTime : 0f;
 
         bool wantsHold = frame.StickActive || frame.Turn != 0f || frame.ChargeDown;
         if (!player.IsPadHolding && wantsHold) player.GrabWithPad(_selected, HoldPoint(_selected, minPower));
@@ -172,6 +177,9 @@ public sealed class PadControl : Component
         player.MovePadHold(HoldPoint(disc, _charging || _settling || letGo ? _power : minPower));
         if (_settling ? Settled(disc) : letGo) Shoot(disc);
     }
+
+    /// <summary>The arrows' turn rate after being held for <see cref="_turnHeld"/> seconds.</summary>
+    public float TurnSpeed() => VectorMath.Lerp(fineTurnSpeed, turnSpeed, Math.Clamp(_turnHeld / MathF.Max(turnRampSeconds, 1e-3f), 0f, 1f));
 
     /// <summary>Drag movement: the band holds the disc on its spot, or the wait is over (then the band decides).</summary>
     private bool Settled(Disc disc)

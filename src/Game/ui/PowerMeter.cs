@@ -36,7 +36,12 @@ public sealed class PowerMeter : Component
         var camera = Camera.Main;
         if (camera == null || _canvas == null) return;
         var screen = camera.WorldToScreenPoint(world);
-        rect.anchoredPosition = new Vec3(_canvas.ScreenToCanvas(new Vec2(screen.X, screen.Y)) + offset, 0f);
+        // kept whole on the canvas, so a disc at the table's edge still shows its meter
+        var at = _canvas.ScreenToCanvas(new Vec2(screen.X, screen.Y)) + offset;
+        var half = rect.sizeDelta * 0.5f + new Vec2(12f, 12f);
+        var size = _canvas.referenceResolution;
+        at = Vec2.Clamp(at, half, Vec2.Max(half, size - half));
+        rect.anchoredPosition = new Vec3(at, 0f);
         power = Math.Clamp(power, 0f, 1f);
         fill.fillAmount = power;
         fill.color = power < 0.5f ? Rgba.Lerp(low, mid, power * 2f) : Rgba.Lerp(mid, high, power * 2f - 1f);

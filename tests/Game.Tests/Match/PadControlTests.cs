@@ -29,9 +29,9 @@ public class PadControlTests
     }
 
     [Theory]
-    [InlineData(false, Key.Right, 15, 30)]
+    [InlineData(false, Key.Right, 30, 30)]
     [InlineData(false, Key.Left, 30, 70)]
-    [InlineData(true, Key.Right, 20, 40)]
+    [InlineData(true, Key.Right, 35, 40)]
     [InlineData(true, Key.Left, 12, 80)]
     public void AKeyboardShotLeavesAsTheMouseShotWithTheSameAimAndPower(bool dragMovement, Key turn, int turnFrames, int chargeFrames)
     {

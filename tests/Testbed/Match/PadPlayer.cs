@@ -211,7 +211,7 @@ public sealed class PadPlayer
     private bool Turn()
     {
         float gap = _targetDegrees - _control.AimDegrees;
-        float step = _control.turnSpeed * _host.FrameDelta;
+        float step = _control.TurnSpeed() * _host.FrameDelta;
         if (_device == PadDevice.Gamepad)
         {
             if (MathF.Abs(gap) < 0.01f) return false;

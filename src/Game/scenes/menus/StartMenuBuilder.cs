@@ -41,7 +41,7 @@ internal static class StartMenuBuilder
         var shop = MenuBuilder.MenuButton(ShopButton, o, Place.At(new Vec2(0, 0), new Vec2(170, 130), new Vec2(240, 130)), "SHOP",
             Palette.GoldDeep, MenuName.Shops, MenuName.None, 60f);
 
-        var versus = MenuBuilder.VersusButton(VersusButton, o, Place.At(Bottom, new Vec2(0, 130), new Vec2(440, 130)), "VS FRIEND",
+        var versus = MenuBuilder.VersusButton(VersusButton, o, Place.At(Bottom, new Vec2(0, 130), new Vec2(420, 130)), "VS FRIEND",
             Palette.Coral, VersusButtonAction.Start, 60f);
 
         var titleRect = RectOf(title.Owner.Parent!);
