@@ -117,12 +117,13 @@ internal static class MenuSceneKit
             r.anchoredPosition = new Vec3(0, -7, 0);
         }, MenuPalette.WithAlpha(MenuPalette.White, 0.16f), radius * 0.6f, catchesPointer: false);
         Text("Label", face.Owner, r => { r.Stretch(); r.anchoredPosition = new Vec3(0, 4, 0); }, label, labelSize, MenuPalette.White);
-        o.Add<UiButton>(b => b.targetGraphic = face);
-        o.Add<SimpleButton>(b =>
+        // the click sounds only when the button takes the press (an unavailable one stays silent)
+        o.Add<UiButton>(b =>
         {
-            b.onClick.isActive = true;
-            b.onClick.action.Add(PlayClick);
+            b.targetGraphic = face;
+            b.onClick.Add(PlayClick);
         });
+        o.Add<SimpleButton>(b => b.onClick.isActive = true);
         return o.Add<NavigationButton>(n => n.action = action);
     }
 

@@ -44,6 +44,7 @@ internal static class MenuSceneMenus
 
         var play = Button(PlayButton, o, At(Bottom, new Vec2(0, 470), new Vec2(620, 200)), "PLAY", P.Green,
             NavigationButtonAction.StartGame, 104f);
+        play.oncePerShow = true;
         Text("Hint", o, At(Bottom, new Vec2(0, 300), new Vec2(960, 64)), "Pull a blue disc back and let go to shoot",
             42f, P.WithAlpha(P.White, 0.8f));
         var help = MenuButton(HelpButton, o, At(new Vec2(1, 0), new Vec2(-110, 130), new Vec2(130, 130)), "?", P.Sky,
@@ -98,6 +99,7 @@ internal static class MenuSceneMenus
         Text("Praise", card, Centre(new Vec2(0, -140), new Vec2(800, 64)), "Every disc is on the red side", 42f, P.InkSoft);
         var next = Button(NextLevelButton, card, Centre(new Vec2(0, -330), new Vec2(640, 180)), "NEXT LEVEL", P.Green,
             NavigationButtonAction.OpenNextLevel);
+        next.oncePerShow = true;
         var animation = CardMenu(menu, card.Get<UiRect>()!, new[] { card.FindChild("Discs")!.Get<UiRect>()!, next.Get<UiRect>()! });
         LockUntilOpened(animation, next);
         return menu;
@@ -114,6 +116,7 @@ internal static class MenuSceneMenus
         Text("Encourage", card, Centre(new Vec2(0, -140), new Vec2(800, 64)), "Shoot faster and aim for the gaps", 42f, P.InkSoft);
         var restart = Button(RestartButton, card, Centre(new Vec2(0, -330), new Vec2(640, 180)), "TRY AGAIN", P.GoldDeep,
             NavigationButtonAction.RestartGame);
+        restart.oncePerShow = true;
         var animation = CardMenu(menu, card.Get<UiRect>()!, new[] { card.FindChild("Discs")!.Get<UiRect>()!, restart.Get<UiRect>()! });
         LockUntilOpened(animation, restart);
         return menu;
@@ -132,7 +135,7 @@ internal static class MenuSceneMenus
         Button(ResumeButton, card, Centre(new Vec2(0, 60), new Vec2(600, 170)), "RESUME", P.Green,
             NavigationButtonAction.ContinuePause);
         Button(RestartButton, card, Centre(new Vec2(0, -170), new Vec2(600, 150)), "RESTART", P.Slate,
-            NavigationButtonAction.RestartGame, 64f);
+            NavigationButtonAction.RestartGame, 64f).oncePerShow = true;
         Text("Key Hint", card, Centre(new Vec2(0, -320), new Vec2(700, 56)), "Esc resumes too", 38f, P.InkSoft);
         var root = menu.Get<UiRect>()!;
         var cardRect = card.Get<UiRect>()!;
