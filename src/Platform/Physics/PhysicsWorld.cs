@@ -370,13 +370,24 @@ public sealed class PhysicsWorld : EngineSystem
         }
     }
 
+    /// <summary>A sleeping body moving faster than this (units or radians per second) was pushed and must wake.</summary>
+    private const float WakeSpeed = 0.5f;
+
     private void AfterStep()
     {
         for (int i = 0; i < _bodies.Count; i++)
         {
             var body = _bodies[i];
             var rb = body.Rigid;
-            if (rb == null || !rb.IsActive) continue;
+            if (rb == null) continue;
+            if (!rb.IsActive)
+            {
+                // The library puts an island to sleep at the start of the step after it decided to, even when a
+                // push came in between: the push stays on the sleeping body, which would never move. Wake it.
+                if (rb.Velocity.LengthSquared() > WakeSpeed * WakeSpeed || rb.AngularVelocity.LengthSquared() > WakeSpeed * WakeSpeed)
+                    rb.SetActivationState(true);
+                continue;
+            }
             ref var data = ref rb.Data;
             if (!JitterConvert.IsFinite(data.Position) || !JitterConvert.IsFinite(data.Velocity) || !JitterConvert.IsFinite(data.AngularVelocity))
             {
