@@ -1,3 +1,4 @@
+using DiscDuel.Scenes.Shop;
 using DiscDuel.Scenes.Menus;
 using Fennic.UI;
 using Fennic.UI.Menus;
@@ -25,7 +26,7 @@ public static class MenuScene
         PauseMenuBuilder.Build(menus);
         TutorialMenuBuilder.Build(menus);
         SettingsMenuBuilder.Build(menus);
-        ShopMenuBuilder.Build(menus);
+        ShopMenuBuilder.Build(menus, ShopPreviewBuilder.Build());
 
         var popups = UiBuilder.CanvasLayer(PopupsObject, PopupsSortingOrder);
         var ask = AskPopupBuilder.Build(popups);
