@@ -12,7 +12,7 @@ namespace Trel.Core;
 public sealed class Line : Component
 {
     public LineStrip? lineRenderer;
-    public SplinePath? splineComputer;
+    public SplinePath splineComputer = null!;
     public float force = 10f;
     public Vec3 offset = new(0f, -0.5f, 0f);
 
@@ -26,9 +26,11 @@ public sealed class Line : Component
     /// <summary>The rest position of the band's middle point.</summary>
     public Vec3 RestPoint => _mainPoint;
 
+    protected override void OnCreate() => Require(splineComputer);
+
     protected override void OnStart()
     {
-        _mainPoint = lineRenderer != null ? lineRenderer.GetPosition(1) : splineComputer!.GetPoint(1);
+        _mainPoint = lineRenderer != null ? lineRenderer.GetPosition(1) : splineComputer.GetPoint(1);
     }
 
     public void SetDisc(Disc? disc)
@@ -103,13 +105,13 @@ public sealed class Line : Component
             var position = _disc.Position;
             var bandPoint = position + offset;
             lineRenderer?.SetPosition(1, bandPoint);
-            splineComputer!.SetPoint(1, bandPoint);
+            splineComputer.SetPoint(1, bandPoint);
             float d = SlingAim.PullDistance(_mainPoint, position);
             _disc.UpdateLine(SlingAim.LaunchDirection(_mainPoint, position), 2f * d);
             return;
         }
         float t = MathF.Min(20f * Time.DeltaTime, 1f);
         if (lineRenderer != null) lineRenderer.SetPosition(1, VectorMath.Lerp(lineRenderer.GetPosition(1), _mainPoint, t));
-        splineComputer!.SetPoint(1, VectorMath.Lerp(splineComputer.GetPoint(1), _mainPoint, t));
+        splineComputer.SetPoint(1, VectorMath.Lerp(splineComputer.GetPoint(1), _mainPoint, t));
     }
 }

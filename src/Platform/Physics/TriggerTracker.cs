@@ -18,8 +18,9 @@ internal sealed class TriggerTracker
     private sealed class Volume(Collider trigger)
     {
         public readonly Collider Trigger = trigger;
-        public List<Collider> Inside = new();
-        public List<Collider> Now = new();
+        // room for a few at once, made with the trigger, so that the first visitors make no garbage
+        public List<Collider> Inside = new(4);
+        public List<Collider> Now = new(4);
     }
 
     private readonly List<Volume> _volumes = new();

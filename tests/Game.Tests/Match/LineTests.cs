@@ -5,7 +5,7 @@ namespace Game.Tests.Match;
 
 public class LineTests
 {
-    private static int Twangs(MatchFixture f) => f.Game.Audio.Count(SoundLibrary.SlingTwang.Name);
+    private static int Twangs(MatchFixture f) => f.Game.Audio.Count(GameSounds.SlingTwang.Name);
 
     /// <summary>Holds the disc and puts it where the test says; a step lets the band's trigger see it.</summary>
     private static void HoldAt(MatchFixture f, Disc disc, Vec3 position)
@@ -88,13 +88,13 @@ public class LineTests
         f.MatchOnWithoutOpponent();
         var disc = f.Discs[0];
         f.Host.Step(); // the zone has seen the disc lying in it
-        f.Host.Input.MoveTo(f.ScreenOf(disc.Position));
+        f.Host.Input.MoveTo(MatchFixture.ScreenOf(disc.Position));
         f.Host.Input.Press();
         f.Host.Step();
         Assert.True(disc.IsHolding);
         Assert.Same(disc, f.PlayerLine.HeldDisc);
 
-        f.Host.Input.MoveTo(f.ScreenOf(new Vec3(1, 0, -4.5f)));
+        f.Host.Input.MoveTo(MatchFixture.ScreenOf(new Vec3(1, 0, -4.5f)));
         f.Host.StepSeconds(0.3f);
         Assert.Same(disc, f.PlayerLine.HeldDisc);
         f.Host.Input.Release();

@@ -6,7 +6,7 @@ namespace Platform.Tests.Storage;
 public class FilePrefsBackendTests
 {
     [Fact]
-    public void Values_survive_a_restart_and_the_file_is_plain_json()
+    public void ValuesSurviveARestartAndTheFileIsPlainJson()
     {
         using var fx = new StoreFixture();
         var values = new Dictionary<string, int>
@@ -35,7 +35,7 @@ public class FilePrefsBackendTests
     }
 
     [Fact]
-    public void A_missing_file_and_folder_start_empty_and_the_folder_is_made_on_the_first_write()
+    public void AMissingFileAndFolderStartEmptyAndTheFolderIsMadeOnTheFirstWrite()
     {
         using var fx = new StoreFixture();
         string path = Path.Combine(fx.Folder, "not", "yet", "prefs.json");
@@ -50,7 +50,7 @@ public class FilePrefsBackendTests
     }
 
     [Fact]
-    public void A_temporary_file_left_by_a_cut_short_write_is_ignored_and_removed()
+    public void ATemporaryFileLeftByACutShortWriteIsIgnoredAndRemoved()
     {
         using var fx = new StoreFixture();
         new FilePrefsBackend(fx.PrefsPath).Write("a", 1);
@@ -73,7 +73,7 @@ public class FilePrefsBackendTests
 
     [Theory]
     [MemberData(nameof(GoodFiles))]
-    public void Hand_edited_but_valid_files_load(string name, byte[] content, int? expectedA)
+    public void HandEditedButValidFilesLoad(string name, byte[] content, int? expectedA)
     {
         using var fx = new StoreFixture();
         File.WriteAllBytes(fx.PrefsPath, content);
@@ -112,7 +112,7 @@ public class FilePrefsBackendTests
 
     [Theory]
     [MemberData(nameof(BadFiles))]
-    public void A_bad_file_is_kept_aside_with_one_warning_and_the_store_starts_from_defaults(string name, byte[] content)
+    public void ABadFileIsKeptAsideWithOneWarningAndTheStoreStartsFromDefaults(string name, byte[] content)
     {
         using var fx = new StoreFixture();
         File.WriteAllBytes(fx.PrefsPath, content);
@@ -136,7 +136,7 @@ public class FilePrefsBackendTests
     }
 
     [Fact]
-    public void Bad_files_found_in_the_same_second_are_all_kept()
+    public void BadFilesFoundInTheSameSecondAreAllKept()
     {
         using var fx = new StoreFixture();
         var aside = new List<string>();
@@ -151,28 +151,102 @@ public class FilePrefsBackendTests
     }
 
     [Fact]
-    public void An_unreadable_file_that_cannot_be_moved_aside_is_never_replaced()
+    public void AnUnreadableFileThatCannotBeMovedAsideIsNeverReplaced()
     {
         using var fx = new StoreFixture();
-        Directory.CreateDirectory(fx.PrefsPath); // reading fails, and so does moving it as a file
-        File.WriteAllText(Path.Combine(fx.PrefsPath, "inside"), "keep me");
+        // permission bits do not stop root (which CI may be): a name so long that no longer name fits beside it does
+        string path = Path.Combine(fx.Folder, new string('p', 240));
+        File.WriteAllText(path, "keep me");
 
-        var store = new FilePrefsBackend(fx.PrefsPath);
+        var store = new FilePrefsBackend(path);
         store.Write("coins", 3);
         store.Write("coins", 4);
 
         Assert.Equal(4, store.Snapshot()["coins"]);
         Assert.False(store.IsSaving);
-        Assert.Contains(fx.PrefsPath, Assert.Single(fx.Warnings));
-        Assert.Equal("keep me", File.ReadAllText(Path.Combine(fx.PrefsPath, "inside")));
-        Assert.Equal(["prefs.json"], fx.FilesInFolder());
+        Assert.Contains("cannot be moved aside", Assert.Single(fx.Warnings));
+        Assert.Equal("keep me", File.ReadAllText(path));
+        Assert.Equal([Path.GetFileName(path)], fx.FilesInFolder());
+    }
+
+    [Fact]
+    public void AFolderInTheStoreFilesPlaceIsReportedAsOneAndMovedAside()
+    {
+        using var fx = new StoreFixture();
+        Directory.CreateDirectory(fx.PrefsPath);
+        File.WriteAllText(Path.Combine(fx.PrefsPath, "inside"), "keep me");
+
+        var store = new FilePrefsBackend(fx.PrefsPath);
+        store.Write("coins", 3);
+
+        Assert.Contains("it is a folder, not a file", Assert.Single(fx.Warnings));
+        Assert.True(store.IsSaving);
+        Assert.Equal(3, new FilePrefsBackend(fx.PrefsPath).Snapshot()["coins"]);
+        Assert.Equal("keep me", File.ReadAllText(Path.Combine(store.SetAsidePath!, "inside")));
+    }
+
+    [Theory]
+    [InlineData(FilePrefsBackend.MaxFileBytes, true)]
+    [InlineData(FilePrefsBackend.MaxFileBytes + 1, false)]
+    public void AValidStoreBeyondTheSizeLimitIsKeptAsideUnread(long size, bool loads)
+    {
+        using var fx = new StoreFixture();
+        var head = "{\"coins\": 7"u8.ToArray();
+        using (var file = File.Create(fx.PrefsPath))
+        {
+            file.Write(head);
+            file.Write(Enumerable.Repeat((byte)' ', (int)(size - head.Length - 1)).ToArray());
+            file.WriteByte((byte)'}');
+        }
+
+        var store = new FilePrefsBackend(fx.PrefsPath);
+
+        if (loads)
+        {
+            Assert.Equal(7, store.Snapshot()["coins"]);
+            Assert.Empty(fx.Warnings);
+            return;
+        }
+        Assert.Empty(store.Snapshot());
+        Assert.Contains("larger than any store the game writes", Assert.Single(fx.Warnings));
+        Assert.Equal(size, new FileInfo(store.SetAsidePath!).Length);
+        store.Write("coins", 8);
+        Assert.Equal(8, new FilePrefsBackend(fx.PrefsPath).Snapshot()["coins"]);
+    }
+
+    [Fact]
+    public void AKeyFromTheFileReachesTheLogEscapedAndCutSoItCannotForgeLines()
+    {
+        using var fx = new StoreFixture();
+        string logPath = Path.Combine(fx.Folder, "game.log");
+        string forged = "x\n2026-01-01 00:00:00.000 WARNING forged\u001b[2J\u001b]0;title\u0007" + new string('k', 200_000);
+        File.WriteAllText(fx.PrefsPath, JsonSerializer.Serialize(new Dictionary<string, string> { [forged] = "not a number" }));
+        Log.AttachFile(logPath);
+        try
+        {
+            _ = new FilePrefsBackend(fx.PrefsPath);
+        }
+        finally
+        {
+            Log.DetachFile();
+        }
+
+        string warning = Assert.Single(fx.Warnings);
+        Assert.InRange(warning.Length, 1, 1000);
+        Assert.DoesNotContain('\n', warning);
+        Assert.DoesNotContain('\u001b', warning);
+        Assert.DoesNotContain('\u0007', warning);
+        Assert.Contains("\"x\\n2026-01-01 00:00:00.000 WARNING forged\\u001b[2J", warning);
+        Assert.Contains("more characters", warning);
+        string line = Assert.Single(File.ReadAllLines(logPath));
+        Assert.Contains("WARNING The store file", line);
     }
 
     public static TheoryData<string> UnwritableSetups => new() { "folder under a file", "temporary name taken by a folder" };
 
     [Theory]
     [MemberData(nameof(UnwritableSetups))]
-    public void An_unwritable_folder_warns_once_and_keeps_the_values_in_memory(string setup)
+    public void AnUnwritableFolderWarnsOnceAndKeepsTheValuesInMemory(string setup)
     {
         // Permission bits do not stop root (which CI may be), so the folder is made unwritable by what is in the way.
         using var fx = new StoreFixture();
@@ -180,7 +254,7 @@ public class FilePrefsBackendTests
         if (setup == "folder under a file")
         {
             File.WriteAllText(Path.Combine(fx.Folder, "blocker"), "");
-            path = Path.Combine(fx.Folder, "blocker", "disc-duel", "prefs.json");
+            path = Path.Combine(fx.Folder, "blocker", "app", "prefs.json");
         }
         else
         {
@@ -205,7 +279,7 @@ public class FilePrefsBackendTests
     }
 
     [Fact]
-    public void Saving_resumes_once_the_folder_can_be_written_again()
+    public void SavingResumesOnceTheFolderCanBeWrittenAgain()
     {
         using var fx = new StoreFixture();
         string blocker = Path.Combine(fx.Folder, "data");

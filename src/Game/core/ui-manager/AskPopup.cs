@@ -19,7 +19,11 @@ public class AskPopup : Component
     private Animator? _animator;
     private bool _closing;
 
-    protected override void OnCreate() => _animator = Get<Animator>();
+    protected override void OnCreate()
+    {
+        _animator = Get<Animator>();
+        _ = Require(mainText) && Require(conformText) && Require(denyText);
+    }
 
     public void Ask(AskPopupQuestion askPopupQuestion)
     {
