@@ -12,19 +12,28 @@ public enum VersusButtonAction
 
 /// <summary>
 /// A button of the two-player match: start one on the loaded level, play it again, or leave for the start menu.
-/// It waits with its navigation button on the same object (the menu's opening lock) before it takes presses.
+/// It waits with its navigation button on the same object (the menu's opening lock) before it takes presses, and
+/// acts once each time it is shown, as that button then looks.
 /// </summary>
 public sealed class VersusButton : Component, IPointerClickHandler
 {
     public VersusButtonAction action;
 
     private NavigationButton? _lock;
+    private bool _spent;
 
-    protected override void OnCreate() => _lock = Get<NavigationButton>();
+    protected override void OnCreate()
+    {
+        _lock = Get<NavigationButton>();
+        if (_lock != null) _lock.oncePerShow = true;
+    }
+
+    protected override void OnEnable() => _spent = false;
 
     public void OnPointerClick(PointerEvent e)
     {
-        if (_lock is { IsActive: false }) return;
+        if (_spent || _lock is { IsActive: false }) return;
+        _spent = true;
         PerformAction();
     }
 
