@@ -50,6 +50,8 @@ public class VersusTests
 
     private static bool IsOpen(MenuName name) => MenuOf(name) is { IsActive: true };
 
+    private static bool MenuAnimating(MenuName name) => MenuOf(name)?.Get<MenuAnimation>() is { IsAnimating: true };
+
     /// <summary>Every disc of one side sent over, as the gate reports crossings, so the match is decided at once.</summary>
     private static void SendEveryDiscTo(AreaType area)
     {
@@ -188,11 +190,21 @@ public class VersusTests
     }
 
     [Fact]
-    public void EscapePausesATwoPlayerMatchAndRestartLeavesIt()
+    public void EscapeOrAPadsStartPausesATwoPlayerMatchAndRestartLeavesIt()
     {
         using var game = OpenLevel();
         Press(game, StartMenuBuilder.VersusButton);
         Assert.True(game.Host.StepUntil(() => LevelManager.Instance!.IsGameOn, 5f));
+        var pad = game.Host.Input.Gamepad(0);
+        pad.Connect();
+        pad.Hold(GamepadButton.Start);
+        game.Step();
+        pad.Release(GamepadButton.Start);
+        Assert.True(game.Manager.IsPaused);
+        Assert.True(game.Host.StepUntil(() => !MenuAnimating(MenuName.Pause), 2f));
+        game.Host.PressKey(Key.Escape);
+        Assert.False(game.Manager.IsPaused);
+        Assert.True(game.Host.StepUntil(() => !MenuAnimating(MenuName.Pause), 2f));
         game.Host.PressKey(Key.Escape);
         Assert.True(game.Manager.IsPaused);
         Assert.Equal(0f, Time.TimeScale);

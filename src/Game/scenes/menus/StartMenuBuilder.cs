@@ -48,7 +48,8 @@ internal static class StartMenuBuilder
             42f, Palette.White.WithAlpha(0.8f));
         var help = MenuBuilder.MenuButton(HelpButton, o, Place.At(new Vec2(1, 0), new Vec2(-110, 130), new Vec2(130, 130)), "?",
             Palette.Sky, MenuName.Tutorial, MenuName.None, 84f);
-        var row = Element("Button Row", o, Place.At(Bottom, new Vec2(0, 150), new Vec2(660, 210)));
+        // four round buttons, a little left of the middle to stay clear of the help button in the corner
+        var row = Element("Button Row", o, Place.At(Bottom, new Vec2(-40, 150), new Vec2(660, 210)));
         var versus = RoundButton(row, VersusButton, 0, 4, "VS FRIEND", MenuIcons.TwoPlayers, Palette.Coral);
         versus.Owner.Add<VersusButton>(v => v.action = VersusButtonAction.Start);
         var shop = RoundButton(row, ShopButton, 1, 4, "SHOP", MenuIcons.Bag, Palette.GoldDeep);
@@ -108,8 +109,7 @@ internal static class StartMenuBuilder
         Sprite icon, Rgba color)
     {
         const float size = 140f;
-        // four buttons sit closer, so the row stays clear of the help button in the corner
-        float spacing = count > 3 ? 196f : 220f;
+        float spacing = count > 3 ? 180f : 220f;
         float x = (index - (count - 1) * 0.5f) * spacing;
         var button = Button(name, row, Place.At(new Vec2(0.5f, 1), new Vec2(x, -size * 0.5f), new Vec2(size, size)), "", color,
             NavigationButtonAction.Custom);
