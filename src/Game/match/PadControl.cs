@@ -275,17 +275,7 @@ public sealed class PadControl : Component
         if (discs == null) return;
         foreach (var disc in discs)
             if (player.CanGrab(disc) && disc.Owner.ActiveInHierarchy) _order.Add(disc);
-        for (int i = 1; i < _order.Count; i++)
-        {
-            var item = _order[i];
-            int j = i - 1;
-            while (j >= 0 && LeftOf(item, _order[j]))
-            {
-                _order[j + 1] = _order[j];
-                j--;
-            }
-            _order[j + 1] = item;
-        }
+        StableSort.Insertion(_order, LeftOf);
     }
 
     private static bool LeftOf(Disc a, Disc b)
