@@ -51,7 +51,7 @@ public class GameProcessTests
         killed.Signal(SigKill);
         Assert.Equal(128 + SigKill, killed.WaitForExit());
         string stale = Assert.Single(killed.ScratchFolders());
-        Directory.CreateDirectory(Path.Combine(killed.TempFolder, "disc-duel-other")); // another program's: no marker
+        Directory.CreateDirectory(Path.Combine(killed.TempPath, "disc-duel-other")); // another program's: no marker
 
         using var first = new GameProcess(server.Display, killed.Root);
         Assert.True(first.StartAndWaitForWindow(), first.Output);

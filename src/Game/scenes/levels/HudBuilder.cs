@@ -1,4 +1,5 @@
 using Fennic.UI;
+using Trel.Core;
 using static DiscDuel.Scenes.UiBuilder;
 
 namespace DiscDuel.Scenes.Levels;
@@ -23,6 +24,8 @@ internal static class HudBuilder
         public required UiImage FlashGold;
         public required UiImage FlashRed;
         public required UiImage FlashWhite;
+        public required PowerMeter PlayerMeter;
+        public required PowerMeter RivalMeter;
     }
 
     public const string Status = "Status";
@@ -46,9 +49,9 @@ internal static class HudBuilder
 
         // in a landscape window each counter stands beside its own half of the table, larger
         var counterSize = new Vec2(280, 150);
-        var (playerPill, playerCount) = Counter(status, "Player Counter", "YOU", Palette.Blue, Palette.BlueDeep, Ring, Palette.White,
+        var (playerPill, playerCaption, playerCount) = Counter(status, "Player Counter", "YOU", Palette.Blue, Palette.BlueDeep, Ring, Palette.White,
             Place.At(TopLeft, new Vec2(190, -150), counterSize), Place.At(Left, new Vec2(250, -300), counterSize));
-        var (enemyPill, enemyCount) = Counter(status, "Enemy Counter", "RIVAL", Palette.Red, Palette.RedDeep, Circle, Palette.Ink,
+        var (enemyPill, enemyCaption, enemyCount) = Counter(status, "Enemy Counter", "RIVAL", Palette.Red, Palette.RedDeep, Circle, Palette.Ink,
             Place.At(TopRight, new Vec2(-190, -150), counterSize), Place.At(Right, new Vec2(-250, 300), counterSize));
 
         var title = Image("Level Title", status, Place.At(Top, new Vec2(0, -78), new Vec2(360, 70), pivot: Top),
@@ -68,16 +71,27 @@ internal static class HudBuilder
         Image("Inner", badge.Owner, Place.Fill(22), Palette.Ink.WithAlpha(0.92f), catchesPointer: false, sprite: Circle);
         var countText = Text("Count", badge.Owner, Place.Fill(), "3", 200, Palette.White);
         var hint = Image("Hint", panel, Place.Centre(new Vec2(0, -180), new Vec2(900, 140)), Palette.Ink.WithAlpha(0.7f), 40, false);
-        Text("Text", hint.Owner, Place.Fill(), layout.DragMovement
+        var hintText = Text("Text", hint.Owner, Place.Fill(), layout.DragMovement
             ? "Drag a blue disc back into the band\nand let go to shoot it through the gate"
             : "Drag back from a blue disc to aim,\nlet go to shoot it through the gate", 40, Palette.White);
         panel.SetActive(false);
+
+        // the power of a shot charged with the keys or a pad, beside the disc being played
+        var playerMeter = Meter(root, "Player Power Meter");
+        var rivalMeter = Meter(root, "Rival Power Meter");
+        root.Add<VersusHud>(v =>
+        {
+            v.playerCaption = playerCaption;
+            v.enemyCaption = enemyCaption;
+            v.hint = hintText;
+            v.hintText = "BLUE: the mouse (or the second gamepad)\nRED: the keyboard (or the first gamepad)";
+        });
 
         return new Hud
         {
             Canvas = root.Get<Canvas>()!, PlayerCount = playerCount, EnemyCount = enemyCount, PlayerPill = playerPill,
             EnemyPill = enemyPill, CounterPanel = panel, CountText = countText, FlashGold = flashGold, FlashRed = flashRed,
-            FlashWhite = flashWhite,
+            FlashWhite = flashWhite, PlayerMeter = playerMeter, RivalMeter = rivalMeter,
         };
     }
 
@@ -85,8 +99,8 @@ internal static class HudBuilder
     /// A side's counter: a pill in the side's colours with its caption over the count of its discs, and the mark
     /// its discs carry on their faces, so the sides read apart without their colours.
     /// </summary>
-    private static (SceneObject Pill, TextLabel Count) Counter(SceneObject parent, string name, string caption, Rgba color,
-        Rgba deep, Sprite mark, Rgba markColor, Place place, Place landscape)
+    private static (SceneObject Pill, TextLabel Caption, TextLabel Count) Counter(SceneObject parent, string name,
+        string caption, Rgba color, Rgba deep, Sprite mark, Rgba markColor, Place place, Place landscape)
     {
         // the holder takes the window's shape; the pill inside stays free for the feedback's punches
         var holder = InLandscape(Element(name, parent, place), landscape, LandscapeCounterScale);
@@ -95,10 +109,35 @@ internal static class HudBuilder
         Image("Mark", face.Owner, Place.At(new Vec2(0, 0.5f), new Vec2(52, -14), new Vec2(56, 56)), markColor, catchesPointer: false,
             sprite: mark);
         var captionArea = Element("Caption", face.Owner, Place.Span(new Vec2(0.25f, 0.6f), Vec2.One));
-        Text("Text", captionArea, Place.Fill(), caption, 36, Palette.White.WithAlpha(0.92f));
+        var captionText = Text("Text", captionArea, Place.Fill(), caption, 36, Palette.White.WithAlpha(0.92f));
         var countArea = Element("Count", face.Owner, Place.Span(new Vec2(0.25f, 0f), new Vec2(1, 0.72f)));
         var count = Text("Text", countArea, Place.Fill(), "0", 76, Palette.White);
-        return (pill.Owner, count);
+        return (pill.Owner, captionText, count);
+    }
+
+    /// <summary>A power bar placed from the bottom left corner, so its position is a point of the canvas.</summary>
+    private static PowerMeter Meter(SceneObject parent, string name)
+    {
+        var o = Element(name, parent, Place.At(Vec2.Zero, Vec2.Zero, new Vec2(230, 46)));
+        var group = o.Add<UiGroup>(g =>
+        {
+            g.alpha = 0f;
+            g.blocksRaycasts = false;
+        });
+        Image("Frame", o, Place.Fill(), Palette.White.WithAlpha(0.9f), 23, false);
+        Image("Back", o, Place.Fill(5), Palette.Ink.WithAlpha(0.85f), 18, false);
+        var fill = Image("Fill", o, Place.Fill(9), Palette.Green, 14, false);
+        fill.fillMethod = FillMethod.Horizontal;
+        fill.fillAmount = 0f;
+        return o.Add<PowerMeter>(m =>
+        {
+            m.rect = RectOf(o);
+            m.fill = fill;
+            m.group = group;
+            m.low = Palette.Green;
+            m.mid = Palette.Gold;
+            m.high = Palette.Coral;
+        });
     }
 
     /// <summary>A clear full-screen layer that a feedback sequence flashes with a colour.</summary>

@@ -27,6 +27,15 @@ internal static class MenuBuilder
         return button;
     }
 
+    /// <summary>A button of the two-player match; its navigation button only holds the menu's opening lock.</summary>
+    public static NavigationButton VersusButton(string name, SceneObject parent, Place place, string label, Rgba color,
+        VersusButtonAction action, float labelSize = Palette.ButtonSize)
+    {
+        var button = Button(name, parent, place, label, color, NavigationButtonAction.Custom, labelSize);
+        button.Owner.Add<VersusButton>(v => v.action = action);
+        return button;
+    }
+
     /// <summary>
     /// A menu drops every request while its set plays, so a button that would close its own menu (or start the
     /// game over the start menu) waits out the opening set before it takes presses.
@@ -54,6 +63,7 @@ internal static class MenuBuilder
         var score = ScoreTile(card, ScoreTileName, -165f, "SCORE", TextType.Score, Palette.Ink);
         var best = ScoreTile(card, BestTileName, 165f, "BEST", TextType.BestScore, Palette.GoldDeep);
         var button = Button(buttonName, card, Place.Centre(new Vec2(0, -395), new Vec2(640, 180)), buttonLabel, buttonColor, action);
+        button.oncePerShow = true; // it leaves the screen: a quick second press must not act again
         LockUntilOpened(MenuAnimationBuilder.CardMenu(menu, card, discs, score, best, button.Owner), button);
         return (lineText, button);
     }

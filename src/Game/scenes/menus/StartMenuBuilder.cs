@@ -15,6 +15,7 @@ internal static class StartMenuBuilder
     public const string QuitButton = "Quit Button";
     public const string CoinsLabel = "Coins";
     public const string ShopButton = "Shop Button";
+    public const string VersusButton = "Versus Button";
 
     private static readonly Vec2 Top = new(0.5f, 1f);
     private static readonly Vec2 Bottom = new(0.5f, 0f);
@@ -45,19 +46,23 @@ internal static class StartMenuBuilder
         var breath = Shaped(o, "Play Breath", Place.At(Bottom, new Vec2(0, 430), new Vec2(620, 200)), Column(-20, new Vec2(620, 200)));
         var play = Button(PlayButton, breath, Place.Centre(Vec2.Zero, new Vec2(620, 200)), "PLAY", Palette.Green,
             NavigationButtonAction.StartGame, 104f);
+        play.oncePerShow = true;
         Breathe(breath, 1.05f, 0.9f);
         Breathe(titlePlace, 1.03f, 1.6f);
         var hint = Text("Hint", o, Place.At(Bottom, new Vec2(0, 598), new Vec2(960, 64)), "Pull a blue disc back and let go to shoot",
             42f, Palette.White.WithAlpha(0.8f));
         InLandscape(hint.Owner, Column(-190, new Vec2(1000, 64)));
-        var row = Shaped(o, "Button Row", Place.At(Bottom, new Vec2(0, 150), new Vec2(880, 210)), Column(-430, new Vec2(880, 210)));
-        var shop = RoundButton(row, ShopButton, 0, 4, "SHOP", MenuIcons.Bag, Palette.GoldDeep);
+        // the row of round buttons: a friend, the shop, how to play, the settings, quit
+        var row = Shaped(o, "Button Row", Place.At(Bottom, new Vec2(0, 150), new Vec2(940, 210)), Column(-430, new Vec2(940, 210)));
+        var versus = RoundButton(row, VersusButton, 0, 5, "VS FRIEND", MenuIcons.TwoPlayers, Palette.Coral);
+        versus.Owner.Add<VersusButton>(v => v.action = VersusButtonAction.Start);
+        var shop = RoundButton(row, ShopButton, 1, 5, "SHOP", MenuIcons.Bag, Palette.GoldDeep);
         shop.openMenuName = MenuName.Shops;
-        var help = RoundButton(row, HelpButton, 1, 4, "HOW TO", null, Palette.Sky, "?");
+        var help = RoundButton(row, HelpButton, 2, 5, "HOW TO", null, Palette.Sky, "?");
         help.openMenuName = MenuName.Tutorial;
-        var settings = RoundButton(row, SettingsButton, 2, 4, "SETTINGS", MenuIcons.Gear, Palette.Sky);
+        var settings = RoundButton(row, SettingsButton, 3, 5, "SETTINGS", MenuIcons.Gear, Palette.Sky);
         settings.openMenuName = MenuName.Settings;
-        var quit = RoundButton(row, QuitButton, 3, 4, "QUIT", MenuIcons.Power, Palette.Slate);
+        var quit = RoundButton(row, QuitButton, 4, 5, "QUIT", MenuIcons.Power, Palette.Slate);
         quit.Owner.Add<QuitButton>();
 
         var titleRect = RectOf(title.Owner.Parent!);
@@ -70,10 +75,11 @@ internal static class StartMenuBuilder
                 Scale(RectOf(pill.Owner), 0f, 1f, 0.4f, 0.3f),
                 Scale(RectOf(play.Owner), 0f, 1f, 0.45f, 0.4f),
                 Scale(RectOf(coins), 0f, 1f, 0.35f, 0.35f),
-                Scale(RectOf(shop.Owner), 0f, 1f, 0.35f, 0.45f),
+                Scale(RectOf(versus.Owner), 0f, 1f, 0.35f, 0.41f),
+                Scale(RectOf(shop.Owner), 0f, 1f, 0.35f, 0.455f),
                 Scale(RectOf(help.Owner), 0f, 1f, 0.35f, 0.5f),
-                Scale(RectOf(settings.Owner), 0f, 1f, 0.35f, 0.55f),
-                Scale(RectOf(quit.Owner), 0f, 1f, 0.35f, 0.6f),
+                Scale(RectOf(settings.Owner), 0f, 1f, 0.35f, 0.545f),
+                Scale(RectOf(quit.Owner), 0f, 1f, 0.35f, 0.59f),
             },
             new[]
             {
@@ -81,7 +87,7 @@ internal static class StartMenuBuilder
                 MoveOut(titleRect, new Vec2(0, 300), 0.25f),
                 Scale(RectOf(play.Owner), 1f, 0.7f, 0.25f, 0f, Easing.InBack),
             });
-        MenuBuilder.LockUntilOpened(animation, play, help, shop, settings, quit);
+        MenuBuilder.LockUntilOpened(animation, play, help, versus, shop, settings, quit);
         return menu;
     }
 
@@ -121,12 +127,12 @@ internal static class StartMenuBuilder
     private static NavigationButton RoundButton(SceneObject row, string name, int index, int count, string caption,
         Sprite? icon, Rgba color, string glyph = "")
     {
-        const float size = 140f, spacing = 220f;
+        const float size = 140f, spacing = 200f;
         float x = (index - (count - 1) * 0.5f) * spacing;
         var button = Button(name, row, Place.At(new Vec2(0.5f, 1), new Vec2(x, -size * 0.5f), new Vec2(size, size)), glyph, color,
             NavigationButtonAction.Custom, 84f);
         if (icon != null) Image("Icon", FaceOf(button), Place.Fill(size * 0.22f), Palette.White, catchesPointer: false, sprite: icon);
-        Text("Caption", button.Owner, Place.At(new Vec2(0.5f, 0), new Vec2(0, -34), new Vec2(210, 50)), caption, 36f,
+        Text("Caption", button.Owner, Place.At(new Vec2(0.5f, 0), new Vec2(0, -34), new Vec2(spacing, 50)), caption, 36f,
             Palette.White.WithAlpha(0.9f));
         return button;
     }
