@@ -1,3 +1,4 @@
+using DiscDuel.Scenes.Shop;
 using DiscDuel.Scenes.Menus;
 using Fennic.UI;
 using Fennic.UI.Menus;
@@ -25,12 +26,15 @@ public static class MenuScene
         PauseMenuBuilder.Build(menus);
         TutorialMenuBuilder.Build(menus);
         SettingsMenuBuilder.Build(menus);
-        ShopMenuBuilder.Build(menus);
+        ShopMenuBuilder.Build(menus, ShopPreviewBuilder.Build());
+        VersusMenuBuilder.Build(menus);
 
         var popups = UiBuilder.CanvasLayer(PopupsObject, PopupsSortingOrder);
         var ask = AskPopupBuilder.Build(popups);
         var alert = AlertPopupBuilder.Build(popups);
 
+        // before the menu manager: a two-player rematch opens the game's overlay instead of the start menu
+        menus.Add<RematchStartMenu>();
         menus.Add<MenuManager>();
         menus.Add<UIManager>(u =>
         {

@@ -26,6 +26,7 @@ public sealed class PhysicsWorld : EngineSystem
     private readonly TriggerTracker _triggers = new();
     private readonly PhysicsEventQueue _events = new();
     private readonly List<IDynamicTreeProxy> _hits = new(32);
+    private readonly List<(Collider Collider, float DistanceSquared, ulong Id)> _overlaps = new(32);
     private readonly SphereShape _querySphere = new(1f);
     private readonly DynamicTree.RayCastFilterPre _rayPre;
     private readonly DynamicTree.RayCastFilterPost _rayPost;
@@ -513,13 +514,24 @@ public sealed class PhysicsWorld : EngineSystem
         }
     }
 
+    /// <summary>A sleeping body moving faster than this (units or radians per second) was pushed and must wake.</summary>
+    private const float WakeSpeed = 0.5f;
+
     private void AfterStep()
     {
         for (int i = 0; i < _bodies.Count; i++)
         {
             var body = _bodies[i];
             var rb = body.Rigid;
-            if (rb == null || !rb.IsActive) continue;
+            if (rb == null) continue;
+            if (!rb.IsActive)
+            {
+                // The library puts an island to sleep at the start of the step after it decided to, even when a
+                // push came in between: the push stays on the sleeping body, which would never move. Wake it.
+                if (rb.Velocity.LengthSquared() > WakeSpeed * WakeSpeed || rb.AngularVelocity.LengthSquared() > WakeSpeed * WakeSpeed)
+                    rb.SetActivationState(true);
+                continue;
+            }
             ref var data = ref rb.Data;
             if (!JitterConvert.IsFinite(data.Position) || !JitterConvert.IsFinite(data.Velocity) || !JitterConvert.IsFinite(data.AngularVelocity))
             {
@@ -617,6 +629,11 @@ public sealed class PhysicsWorld : EngineSystem
     private static bool RayResultAccepts(DynamicTree.RayCastResult result) =>
         result.Lambda > 0 || result.Normal.LengthSquared() > 0;
 
+    /// <summary>
+    /// The colliders overlapping the sphere, nearest first (by the distance of their body from the centre, then in
+    /// creation order), as many as the buffer holds. The order of the broad phase's tree is not used: it depends on
+    /// how the tree was built, and a query's answer must not.
+    /// </summary>
     internal int OverlapSphere(Vec3 centre, float radius, Collider[] results, LayerSet layers)
     {
         if (results == null || results.Length == 0 || !JitterConvert.IsFinite(centre) || !(radius >= 0) || !float.IsFinite(radius))
@@ -628,19 +645,32 @@ public sealed class PhysicsWorld : EngineSystem
         _hits.Clear();
         var sink = new ProxySink(_hits);
         _world.DynamicTree.Query(ref sink, in box);
-        int count = 0;
+        _overlaps.Clear();
         var identity = JQuaternion.Identity;
-        for (int i = 0; i < _hits.Count && count < results.Length; i++)
+        for (int i = 0; i < _hits.Count; i++)
         {
             if (_hits[i] is not RigidBodyShape shape || !_byShape.TryGetValue(shape.ShapeId, out var collider)) continue;
             if (collider.AttachedAsTrigger || !layers.Contains(collider.Owner.Layer)) continue;
             var rb = shape.RigidBody;
             var orientation = rb.Orientation;
             var position = rb.Position;
-            if (NarrowPhase.Overlap(in _querySphere, in shape, in identity, in orientation, in c, in position))
-                results[count++] = collider;
+            if (!NarrowPhase.Overlap(in _querySphere, in shape, in identity, in orientation, in c, in position)) continue;
+            InsertInOrder(_overlaps, (collider, (position - c).LengthSquared(), shape.ShapeId));
         }
+        int count = Math.Min(_overlaps.Count, results.Length);
+        for (int i = 0; i < count; i++) results[i] = _overlaps[i].Collider;
+        _overlaps.Clear();
         return count;
+    }
+
+    private static void InsertInOrder(List<(Collider Collider, float DistanceSquared, ulong Id)> list,
+        (Collider Collider, float DistanceSquared, ulong Id) item)
+    {
+        int at = list.Count;
+        while (at > 0 && (list[at - 1].DistanceSquared > item.DistanceSquared ||
+                          list[at - 1].DistanceSquared == item.DistanceSquared && list[at - 1].Id > item.Id))
+            at--;
+        list.Insert(at, item);
     }
 
     // ---- tests ----

@@ -30,7 +30,7 @@ internal static class PauseMenuBuilder
         MenuBuilder.MenuButton(SettingsButton, card, Place.Centre(new Vec2(0, 30), new Vec2(600, 140)), "SETTINGS",
             Palette.Navy, MenuName.Settings, MenuName.None, 64f);
         Button(RestartButton, card, Place.Centre(new Vec2(0, -140), new Vec2(600, 140)), "RESTART", Palette.Slate,
-            NavigationButtonAction.RestartGame, 64f);
+            NavigationButtonAction.RestartGame, 64f).oncePerShow = true;
         // quick sound and music switches, bound to the same settings as the settings menu's
         SwitchBuilder.IconToggle(SoundToggle, card, Place.Centre(new Vec2(-90, -300), new Vec2(120, 120)),
             SettingsValueType.SoundSfx, MenuIcons.Speaker, Palette.Sky);

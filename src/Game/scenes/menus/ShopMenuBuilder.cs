@@ -10,8 +10,8 @@ using static DiscDuel.Scenes.UiBuilder;
 namespace DiscDuel.Scenes.Menus;
 
 /// <summary>
-/// The shop: the coins on top, a stage showing what the player wears, three tabs (skins, weapons, upgrades) and
-/// the way back. Each shop tab lists its items as slots built from one slot template; the upgrades tab has a
+/// The shop: the coins on top, a stage where the sample player shows what is worn (and takes hits from Space and
+/// heals from X), three tabs (skins, weapons, upgrades) and the way back. Each shop tab lists its items as slots built from one slot template; the upgrades tab has a
 /// row per stat with its amount and a button that buys the next step.
 /// </summary>
 internal static class ShopMenuBuilder
@@ -19,6 +19,7 @@ internal static class ShopMenuBuilder
     public const string BackButton = "Back Button";
     public const string Coins = "Coins";
     public const string Stage = "Stage";
+    public const string View = "View";
     public const string SkinsTab = "Skins Tab";
     public const string WeaponsTab = "Weapons Tab";
     public const string UpgradesTab = "Upgrades Tab";
@@ -31,17 +32,19 @@ internal static class ShopMenuBuilder
     private static readonly Vec2 Top = new(0.5f, 1f);
     private static readonly Vec2 Bottom = new(0.5f, 0f);
 
-    public static ShopMenu Build(SceneObject parent)
+    public static ShopMenu Build(SceneObject parent, ShopPreviewBuilder.Preview preview)
     {
         var menu = MenuBuilder.Menu<ShopMenu>(parent);
         var o = menu.Owner;
+        // the stage's world lies outside the canvas: it is shown exactly while the shop is
+        o.Add<ShowWhileEnabled>(s => s.target = preview.Root);
         Shade(o, 0.9f);
 
         var title = ShadowedText("Title", o, Place.At(Top, new Vec2(-170, -115), new Vec2(600, 150)), "SHOP", 120f,
             Palette.Gold, Palette.NavyDeep.WithAlpha(0.8f));
         var coins = CoinsPill(o);
 
-        var stage = StagePanel(o);
+        var stage = StagePanel(o, preview);
 
         var tabs = menu.Owner.Add<TabSystem>();
         var skins = ShopPage(o, SkinsPage, ShopType.PlayerSkin, "Your band and your discs' rims wear the skin");
@@ -105,19 +108,36 @@ internal static class ShopMenuBuilder
         return pill.Owner;
     }
 
-    /// <summary>The stage above the tabs, showing what the player wears now.</summary>
-    private static SceneObject StagePanel(SceneObject parent)
+    /// <summary>
+    /// The stage above the tabs: a window onto the sample player's corner of the world, its health bar, and the
+    /// keys that hit and heal it.
+    /// </summary>
+    private static SceneObject StagePanel(SceneObject parent, ShopPreviewBuilder.Preview preview)
     {
         var stage = Card(Stage, parent, Place.At(Top, new Vec2(0, -485), new Vec2(1000, 500)), Palette.Navy);
-        var skin = Image("Skin", stage, Place.Centre(new Vec2(-170, 40), new Vec2(260, 260)), Palette.White, 0f, false);
-        var weapon = Image("Weapon", stage, Place.Centre(new Vec2(170, 40), new Vec2(260, 260)), Palette.White, 0f, false);
-        var caption = Text("Caption", stage, Place.At(Bottom, new Vec2(0, 58), new Vec2(900, 60)), "", 44f, Palette.White.WithAlpha(0.85f));
-        stage.Add<ShopSelectionPreview>(p =>
+        Element(View, stage, Place.Fill(22)).Add<UiWorldView>(v =>
         {
-            p.skinImage = skin;
-            p.weaponImage = weapon;
-            p.caption = caption;
+            v.camera = preview.Camera;
+            v.layers = LayerSet.Of(ShopPreviewBuilder.Layer);
+            v.color = Palette.Navy;
         });
+
+        var bar = Element("Health", stage, Place.At(new Vec2(0, 1), new Vec2(52, -58), new Vec2(300, 56), new Vec2(0, 0.5f)));
+        Image("Heart", bar, Place.At(new Vec2(0, 0.5f), new Vec2(24, 0), new Vec2(50, 50)), Palette.White, 0f, false, ShopIcons.Health());
+        var track = Image("Track", bar, Place.At(new Vec2(0, 0.5f), new Vec2(145, 0), new Vec2(170, 26)), Palette.NavyDeep, 13f, false);
+        var fill = Image("Fill", track.Owner, Place.Fill(), Palette.Green, 13f, false);
+        fill.fillMethod = FillMethod.Horizontal;
+        var amount = Text("Amount", bar, Place.At(new Vec2(0, 0.5f), new Vec2(292, 0), new Vec2(90, 50)), "100", 40f, Palette.White,
+            TextAlign.Left);
+        bar.Add<HealthBar>(h =>
+        {
+            h.health = preview.Player;
+            h.fill = fill;
+            h.amount = amount;
+        });
+
+        var hint = Image("Keys", stage, Place.At(Bottom, new Vec2(0, 48), new Vec2(520, 58)), Palette.NavyDeep.WithAlpha(0.75f), 31f, false);
+        Text("Hint", hint.Owner, Place.Fill(), "SPACE hits   \u00B7   X heals", 38f, Palette.White.WithAlpha(0.9f));
         return stage;
     }
 
