@@ -14,11 +14,12 @@ public static class MatchSoak
 {
     private const string LinePrefix = "MATCH ";
 
-    public static int Run(int count, int workers, int worker)
+    public static int Run(int count, int workers, int worker, bool bare = false)
     {
-        if (worker >= 0) return RunShare(count, Math.Max(workers, 1), worker);
+        if (worker >= 0) return RunShare(count, Math.Max(workers, 1), worker, bare);
         var clock = Stopwatch.StartNew();
-        var lines = workers <= 1 ? Play(count, 1, 0).ToList() : RunWorkers(count, workers);
+        var lines = workers <= 1 ? Play(count, 1, 0, bare).ToList() : RunWorkers(count, workers, bare);
+        if (bare) Console.WriteLine("  (the levels built bare: no sky cycle, crowd, lights or bottles)");
         return Report(lines, count, clock.Elapsed);
     }
 
@@ -26,20 +27,20 @@ public static class MatchSoak
     public static (int Level, Difficulty Difficulty, bool Jitter, bool Sloppy) Plan(int i) =>
         (i % 5 + 1, (Difficulty)(i / 5 % 3 + 1), i % 2 == 1, i / 2 % 2 == 1);
 
-    private static int RunShare(int count, int workers, int worker)
+    private static int RunShare(int count, int workers, int worker, bool bare)
     {
-        foreach (var line in Play(count, workers, worker)) Console.WriteLine(line);
+        foreach (var line in Play(count, workers, worker, bare)) Console.WriteLine(line);
         return 0;
     }
 
-    private static IEnumerable<string> Play(int count, int workers, int worker)
+    private static IEnumerable<string> Play(int count, int workers, int worker, bool bare)
     {
         Log.ToConsole = false;
         for (int i = worker; i < count; i += workers)
         {
             var (level, difficulty, jitter, sloppy) = Plan(i);
             MatchOutcome outcome;
-            using (var run = new MatchRun(level, seed: 1 + i, sloppyPlayer: sloppy, difficulty: difficulty, jitterFrames: jitter))
+            using (var run = new MatchRun(level, seed: 1 + i, sloppyPlayer: sloppy, difficulty: difficulty, jitterFrames: jitter, dressed: !bare))
                 outcome = run.Play(maxGameSeconds: 600f);
             yield return string.Join(' ', LinePrefix.Trim(), i, level, (int)difficulty, jitter ? 1 : 0, sloppy ? 1 : 0,
                 outcome.Result, outcome.WinCalls + outcome.LoseCalls, outcome.DiscsOffTable, outcome.DiscsStuckInGate,
@@ -48,7 +49,7 @@ public static class MatchSoak
         }
     }
 
-    private static List<string> RunWorkers(int count, int workers)
+    private static List<string> RunWorkers(int count, int workers, bool bare)
     {
         var processes = new List<(Process Process, Task<string> Output)>();
         for (int w = 0; w < workers; w++)
@@ -56,6 +57,7 @@ public static class MatchSoak
             var start = SelfStart();
             foreach (var arg in new[] { "soak", "matches", count.ToString(), "--workers", workers.ToString(), "--worker", w.ToString() })
                 start.ArgumentList.Add(arg);
+            if (bare) start.ArgumentList.Add("--bare");
             var process = Process.Start(start)!;
             processes.Add((process, process.StandardOutput.ReadToEndAsync()));
         }

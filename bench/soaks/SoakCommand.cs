@@ -6,7 +6,8 @@ namespace Bench.Soaks;
 /// <code>
 /// dotnet run -c Release --project bench -- soak table-shots [SHOTS] [--bare]  random shots on the reference table
 /// dotnet run -c Release --project bench -- soak store-kills [KILLS]           a store-saving process killed at random
-/// dotnet run -c Release --project bench -- soak matches [COUNT] [--workers N] whole matches, every level and difficulty
+/// dotnet run -c Release --project bench -- soak matches [COUNT] [--workers N] [--bare]  whole matches, every level and
+///                                                                             difficulty (--bare: the levels undressed)
 /// </code>
 /// </summary>
 public static class SoakCommand
@@ -19,9 +20,10 @@ public static class SoakCommand
         {
             case "table-shots": return TableShotSoak.Run(Count(100_000), args.Contains("--bare"));
             case "store-kills": return StoreKillSoak.Run(Count(1_000));
-            case "matches": return MatchSoak.Run(Count(1_000), Option(args, "--workers", 1), Option(args, "--worker", -1));
+            case "matches":
+                return MatchSoak.Run(Count(1_000), Option(args, "--workers", 1), Option(args, "--worker", -1), args.Contains("--bare"));
             default:
-                Console.Error.WriteLine("usage: soak table-shots [SHOTS] | store-kills [KILLS] | matches [COUNT] [--workers N]");
+                Console.Error.WriteLine("usage: soak table-shots [SHOTS] | store-kills [KILLS] | matches [COUNT] [--workers N] [--bare]");
                 return 2;
         }
     }

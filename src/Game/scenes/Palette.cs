@@ -68,7 +68,7 @@ public static class Palette
     };
     public static readonly Rgba[] Faces = { Rgba.Hex("#F3C9A5"), Rgba.Hex("#D9A27A"), Rgba.Hex("#A86F4C"), Rgba.Hex("#6E452C") };
     public static readonly Rgba Stand = Rgba.Hex("#1A1D33");
-    public static readonly Rgba StandTop = Rgba.Hex("#2A2F52");
+    public static readonly Rgba LampPost = Rgba.Hex("#2A2F52");
     public static readonly Rgba Lamp = Rgba.Hex("#FFF1C4");
 
     // the shop's items: blades and heads, and the magic of the wand (their handles are of the table's wood)

@@ -40,12 +40,48 @@ internal sealed class MeshBuilder
         Uvs.Add(uv);
     }
 
-    /// <summary>The parts of a shape: index 0 is the body, index 1 (box and cylinder only) the top face.</summary>
-    public static MeshBuilder[] Build(MeshShape shape) => shape switch
+    /// <summary>The distinct corners (position and normal) and the triangles as indices into them.</summary>
+    public (Vec3[] Positions, Vec3[] Normals, ushort[] Indices) Indexed()
+    {
+        var corners = new Dictionary<(Vec3, Vec3), ushort>();
+        var positions = new List<Vec3>();
+        var normals = new List<Vec3>();
+        var indices = new ushort[Positions.Count];
+        for (int i = 0; i < Positions.Count; i++)
+        {
+            var key = (Positions[i], Normals[i]);
+            if (!corners.TryGetValue(key, out ushort index))
+            {
+                index = checked((ushort)positions.Count);
+                corners[key] = index;
+                positions.Add(Positions[i]);
+                normals.Add(Normals[i]);
+            }
+            indices[i] = index;
+        }
+        return (positions.ToArray(), normals.ToArray(), indices);
+    }
+
+    /// <summary>All the parts' triangles in one.</summary>
+    public static MeshBuilder Merge(MeshBuilder[] parts)
+    {
+        var whole = new MeshBuilder();
+        foreach (var part in parts)
+        {
+            whole.Positions.AddRange(part.Positions);
+            whole.Normals.AddRange(part.Normals);
+            whole.Uvs.AddRange(part.Uvs);
+        }
+        return whole;
+    }
+
+    /// <summary>The parts of a shape: index 0 is the body, index 1 (box and cylinder only) the top face.
+    /// <paramref name="coarse"/> rounds the round shapes with few facets, for small pieces seen from afar.</summary>
+    public static MeshBuilder[] Build(MeshShape shape, bool coarse = false) => shape switch
     {
         MeshShape.Box => Box(),
-        MeshShape.Cylinder => Cylinder(48),
-        MeshShape.Sphere => new[] { Sphere(32, 20) },
+        MeshShape.Cylinder => Cylinder(coarse ? 10 : 48),
+        MeshShape.Sphere => new[] { coarse ? Sphere(8, 6) : Sphere(32, 20) },
         MeshShape.Plane => new[] { Plane() },
         MeshShape.Quad => new[] { Quad() },
         _ => Array.Empty<MeshBuilder>(),

@@ -13,7 +13,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
 {
     private static readonly Vec3 LightDirection = Vec3.Normalize(new Vec3(-0.35f, -1f, 0.45f));
 
-    private readonly Dictionary<MeshShape, Mesh[]> _meshes = new();
+    // the shapes' parts, smooth and coarse (few facets, for small pieces: a crowd, props)
+    private readonly Dictionary<MeshShape, Mesh[]> _meshes = new(), _coarse = new();
+    // each shape's parts in one mesh, for a renderer that colours them all alike: one draw instead of one a part
+    private readonly Dictionary<MeshShape, Mesh> _wholes = new(), _coarseWholes = new();
     private readonly TextureCache _textures;
     private Shader _shader;
     private RlMaterial _material;
@@ -26,7 +29,14 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private float[] _bandWidths = new float[256];
     private Rgba[] _bandColors = new Rgba[256];
 
-    public WorldRenderer(TextureCache textures) => _textures = textures;
+    private readonly CoarseBatch _batch = new();
+    private readonly Action<Mesh> _drawBatch;
+
+    public WorldRenderer(TextureCache textures)
+    {
+        _textures = textures;
+        _drawBatch = DrawBatch;
+    }
 
     public int LastDrawCount { get; private set; }
 
@@ -43,11 +53,16 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _white = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
         foreach (var shape in Enum.GetValues<MeshShape>())
         {
-            var parts = MeshBuilder.Build(shape);
-            var meshes = new Mesh[parts.Length];
-            for (int i = 0; i < parts.Length; i++) meshes[i] = Upload(parts[i]);
-            _meshes[shape] = meshes;
+            foreach (bool coarse in new[] { false, true })
+            {
+                var parts = MeshBuilder.Build(shape, coarse);
+                var meshes = new Mesh[parts.Length];
+                for (int i = 0; i < parts.Length; i++) meshes[i] = Upload(parts[i]);
+                (coarse ? _coarse : _meshes)[shape] = meshes;
+                if (parts.Length > 1) (coarse ? _coarseWholes : _wholes)[shape] = Upload(MeshBuilder.Merge(parts));
+            }
         }
+        _batch.Load();
         _softDot = Sprite.FromFunction("SoftDot", 64, 64, (u, v) =>
         {
             float d = MathF.Sqrt((u - 0.5f) * (u - 0.5f) + (v - 0.5f) * (v - 0.5f)) * 2f;
@@ -144,8 +159,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
         {
             if (r.mesh == MeshShape.Sky || !r.WouldDraw || !Shown(r, shown)) continue;
             if (IsSeeThrough(r)) _transparent.Add(r);
-            else DrawMesh(r);
+            else if (!_batch.TryAdd(r, _drawBatch)) DrawMesh(r);
         }
+        _batch.Flush(_drawBatch);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
@@ -183,19 +199,45 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     private void DrawMesh(MeshRenderer r)
     {
-        var parts = _meshes[r.mesh];
+        var parts = (r.coarse ? _coarse : _meshes)[r.mesh];
         var transform = Matrix4x4.Transpose(r.Owner.LocalToWorld);
-        for (int i = 0; i < parts.Length; i++)
+        if (parts.Length > 1 && OneMaterial(r))
         {
-            var m = r.MaterialFor(i)!;
-            ref var map = ref _material.Maps[(int)MaterialMapIndex.Albedo];
-            map.Color = RaylibColor.From(m.Color);
-            map.Texture = m.Texture != null ? _textures.Get(m.Texture) : _white;
-            float lit = m.Lit ? 1f : 0f;
-            Raylib.SetShaderValue(_shader, _litLocation, &lit, ShaderUniformDataType.Float);
-            Raylib.DrawMesh(parts[i], _material, transform);
-            LastDrawCount++;
+            DrawPart((r.coarse ? _coarseWholes : _wholes)[r.mesh], r.MaterialFor(0)!, transform);
+            return;
         }
+        for (int i = 0; i < parts.Length; i++) DrawPart(parts[i], r.MaterialFor(i)!, transform);
+    }
+
+    /// <summary>The coarse batch: its facets are already in the world and carry their colours.</summary>
+    private void DrawBatch(Mesh mesh)
+    {
+        ref var map = ref _material.Maps[(int)MaterialMapIndex.Albedo];
+        map.Color = RaylibColor.From(Rgba.White);
+        map.Texture = _white;
+        float lit = 1f;
+        Raylib.SetShaderValue(_shader, _litLocation, &lit, ShaderUniformDataType.Float);
+        Raylib.DrawMesh(mesh, _material, Matrix4x4.Identity);
+        LastDrawCount++;
+    }
+
+    private static bool OneMaterial(MeshRenderer r)
+    {
+        var materials = r.materials;
+        for (int i = 1; i < materials.Length; i++)
+            if (!ReferenceEquals(materials[i], materials[0])) return false;
+        return true;
+    }
+
+    private void DrawPart(Mesh mesh, Platform.Material m, Matrix4x4 transform)
+    {
+        ref var map = ref _material.Maps[(int)MaterialMapIndex.Albedo];
+        map.Color = RaylibColor.From(m.Color);
+        map.Texture = m.Texture != null ? _textures.Get(m.Texture) : _white;
+        float lit = m.Lit ? 1f : 0f;
+        Raylib.SetShaderValue(_shader, _litLocation, &lit, ShaderUniformDataType.Float);
+        Raylib.DrawMesh(mesh, _material, transform);
+        LastDrawCount++;
     }
 
     private void DrawShadow(MeshRenderer r)
@@ -407,9 +449,18 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     public void Dispose()
     {
-        foreach (var (_, parts) in _meshes)
-            foreach (var m in parts) Raylib.UnloadMesh(m);
-        _meshes.Clear();
+        foreach (var set in new[] { _meshes, _coarse })
+        {
+            foreach (var (_, parts) in set)
+                foreach (var m in parts) Raylib.UnloadMesh(m);
+            set.Clear();
+        }
+        foreach (var set in new[] { _wholes, _coarseWholes })
+        {
+            foreach (var (_, whole) in set) Raylib.UnloadMesh(whole);
+            set.Clear();
+        }
+        _batch.Dispose();
         if (_shader.Id != 0) Raylib.UnloadShader(_shader);
         _shader = default;
     }

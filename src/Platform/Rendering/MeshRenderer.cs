@@ -18,6 +18,8 @@ public sealed class MeshRenderer : Renderer
     public Material[] materials = { new() };
     /// <summary>A soft dark blob on the ground plane (y = 0) under the object.</summary>
     public bool castsShadow;
+    /// <summary>Rounds a sphere or a cylinder with few facets: cheaper to draw, for small pieces seen from afar.</summary>
+    public bool coarse;
 
     private Material?[] _owned = Array.Empty<Material?>();
 

@@ -48,17 +48,18 @@ public sealed class MatchRun : IDisposable
     /// <summary>
     /// The level loaded and ready. A <paramref name="difficulty"/> is stored as the hardness setting (none: the
     /// default); with <paramref name="jitterFrames"/> every frame of the match takes a time drawn between
-    /// <see cref="ShortestFrame"/> and <see cref="LongestFrame"/>, else <paramref name="frameDelta"/>.
+    /// <see cref="ShortestFrame"/> and <see cref="LongestFrame"/>, else <paramref name="frameDelta"/>. Without
+    /// <paramref name="dressed"/> the level is built bare (no sky cycle, crowd, lights or bottles).
     /// </summary>
     public MatchRun(int level, int seed, float frameDelta = 1f / 60f, bool sloppyPlayer = false,
-        Difficulty? difficulty = null, bool jitterFrames = false)
+        Difficulty? difficulty = null, bool jitterFrames = false, bool dressed = true)
     {
         _level = level;
         _seed = seed;
         if (jitterFrames) _jitter = new Random(seed * 7919 + level);
         var store = new MemoryPrefsBackend();
         if (difficulty is { } d) store.Write(SettingsIntValue.Key + SettingsValueType.Hardness, (int)d);
-        Host = new HeadlessHost(GameScenes.BuildList(), store, seed: seed) { FrameDelta = frameDelta };
+        Host = new HeadlessHost(GameScenes.BuildList(dressed), store, seed: seed) { FrameDelta = frameDelta };
         Host.Load(GameScenes.LevelName(level));
         Host.Step();
         Manager = GameManager.Instance!;

@@ -71,11 +71,10 @@ internal static class BottleBuilder
         var glassMat = PieceBuilder.Mat(name + " Glass", glass);
         var labelMat = PieceBuilder.Mat(name + " Label", label);
         var capMat = PieceBuilder.Mat(name + " Cap", Palette.Gold);
-        Part(root, "Body", 0.39f, 2 * Radius, 0.78f, glassMat);
-        Part(root, "Label", 0.42f, 2 * Radius + 0.02f, 0.28f, labelMat);
-        Part(root, "Shoulder", 0.83f, 1.4f * Radius, 0.13f, glassMat);
-        Part(root, "Neck", 1.04f, 0.55f * Radius, 0.34f, glassMat);
-        Part(root, "Cap", 1.22f, 0.65f * Radius, 0.07f, capMat);
+        Part(root, "Body", 0.42f, 2 * Radius, 0.84f, glassMat);
+        Part(root, "Label", 0.42f, 2 * Radius + 0.02f, 0.3f, labelMat);
+        Part(root, "Neck", 1.02f, 0.6f * Radius, 0.4f, glassMat);
+        Part(root, "Cap", 1.22f, 0.7f * Radius, 0.08f, capMat);
 
         var broken = new SceneObject("Broken " + name, root);
         var shards = new SceneObject[ShardCount];
@@ -128,6 +127,7 @@ internal static class BottleBuilder
     private static void Part(SceneObject parent, string name, float z, float diameter, float length, Material material)
     {
         var part = PieceBuilder.Visual(name, parent, MeshShape.Cylinder, new Vec3(0, 0, z), new Vec3(diameter, length, diameter), material);
+        part.coarse = true;
         part.Owner.LocalEulerAngles = new Vec3(90f, 0f, 0f);
     }
 }

@@ -17,6 +17,8 @@ internal static class DressingBuilder
     private const float FrameEdgeX = HalfWidth + WallThickness + 0.25f;
     private const float StandX = FrameEdgeX + 0.45f;
     private const float FarStandZ = HalfLength + WallThickness + 0.9f;
+    /// <summary>The stands' ground, a little below the felt.</summary>
+    private const float StandY = -0.2f;
 
     private static Sprite? _glow, _banner;
 
@@ -56,19 +58,26 @@ internal static class DressingBuilder
         });
     }
 
-    /// <summary>Dark terraces the crowd stands on: one along each long side and one behind the far end.</summary>
+    /// <summary>
+    /// Dark ground the crowd stands on, one strip along each long side and one behind the far end: flat plain
+    /// sprites, which cost far less to fill than lit boxes over so much of the screen.
+    /// </summary>
     private static void Stands(SceneObject arena)
     {
-        var side = PieceBuilder.Mat("Stand", Palette.Stand);
-        var top = PieceBuilder.Mat("Stand Top", Palette.StandTop);
         float length = HalfLength + 2.5f + FarStandZ;
         float centreZ = (FarStandZ - HalfLength - 2.5f) / 2f;
         for (int s = -1; s <= 1; s += 2)
-            PieceBuilder.Visual(s < 0 ? "Stand Left" : "Stand Right", arena, MeshShape.Box,
-                new Vec3(s * (StandX + 0.9f), -0.45f, centreZ), new Vec3(2.2f, 0.5f, length), side, top);
-        PieceBuilder.Visual("Stand Far", arena, MeshShape.Box, new Vec3(0, -0.45f, FarStandZ + 0.6f),
-            new Vec3(2 * StandX, 0.5f, 2f), side, top);
+            Ground(arena, s < 0 ? "Stand Left" : "Stand Right", new Vec3(s * (StandX + 0.75f), StandY, centreZ), new Vec2(1.8f, length));
+        Ground(arena, "Stand Far", new Vec3(0, StandY, FarStandZ + 0.6f), new Vec2(2 * StandX, 2f));
     }
+
+    private static void Ground(SceneObject arena, string name, Vec3 at, Vec2 size) =>
+        // lying flat, facing up: its width along x, its length along z
+        new SceneObject(name, arena) { LocalPosition = at, LocalEulerAngles = new Vec3(90f, 0f, 0f) }.Add<SpriteRenderer>(r =>
+        {
+            r.color = Palette.Stand;
+            r.size = size;
+        });
 
     /// <summary>
     /// The crowd: a row along each long side from just past the gate to the far corner, and two rows behind the far
@@ -86,10 +95,11 @@ internal static class DressingBuilder
         void Fan(float x, float z)
         {
             var fan = new SceneObject($"Fan {n + 1}", crowd) { LocalPosition = new Vec3(x, baseY, z) };
+            // small on screen: a few facets each is plenty
             PieceBuilder.Visual("Shirt", fan, MeshShape.Cylinder, new Vec3(0, 0.35f, 0), new Vec3(0.46f, 0.7f, 0.46f),
-                shirts[(n * 3 + 1) % shirts.Length]);
+                shirts[(n * 3 + 1) % shirts.Length]).coarse = true;
             PieceBuilder.Visual("Head", fan, MeshShape.Sphere, new Vec3(0, 0.9f, 0), new Vec3(0.36f),
-                faces[(n * 5 + 2) % faces.Length]);
+                faces[(n * 5 + 2) % faces.Length]).coarse = true;
             members.Add(fan);
             n++;
         }
@@ -111,18 +121,18 @@ internal static class DressingBuilder
     private static void Lamps(SceneObject arena, LevelDressing dressing)
     {
         var lamps = new SceneObject("Lamps", arena);
-        var post = PieceBuilder.Mat("Lamp Post", Palette.StandTop);
+        var post = PieceBuilder.Mat("Lamp Post", Palette.LampPost);
         var glows = new List<SpriteRenderer>();
         foreach (var (x, z) in new[] { (-1f, 2.2f), (1f, 2.2f), (-1f, 6.8f), (1f, 6.8f), (-0.55f, FarStandZ + 1.3f), (0.55f, FarStandZ + 1.3f) })
         {
             var at = new Vec3(x * (StandX + 1.6f), 0, z);
-            PieceBuilder.Visual("Post", lamps, MeshShape.Cylinder, at + new Vec3(0, 0.6f, 0), new Vec3(0.12f, 1.6f, 0.12f), post);
+            PieceBuilder.Visual("Post", lamps, MeshShape.Cylinder, at + new Vec3(0, 0.6f, 0), new Vec3(0.12f, 1.6f, 0.12f), post).coarse = true;
             var glow = new SceneObject("Lamp", lamps) { LocalPosition = at + new Vec3(0, 1.5f, 0) };
             glows.Add(glow.Add<SpriteRenderer>(r =>
             {
                 r.sprite = Glow;
                 r.color = dressing.LampColor;
-                r.size = new Vec2(1.6f, 1.6f);
+                r.size = new Vec2(1.3f, 1.3f);
                 r.billboard = true;
             }));
         }
