@@ -8,7 +8,8 @@ namespace Trel.Core;
 /// rest and not just released, and plays one shot routine with it toward the goal nearest that disc: in drag
 /// movement it brings the disc back into its sling and pulls; in aim mode it turns the aim line and shoots.
 /// The authored pace, strength and aim error are the Normal ones; when a match starts the opponent reads the
-/// hardness setting and plays Easy or Hard by scaling them.
+/// hardness setting and plays Easy or Hard by scaling them. A match that drags on tires it: past a set time its
+/// pauses grow longer minute by minute, so that no match goes on for ever.
 /// </summary>
 public sealed class Enemy : DiscSide
 {
@@ -20,6 +21,9 @@ public sealed class Enemy : DiscSide
     /// <summary>How Easy and Hard scale the authored (Normal) values.</summary>
     public DifficultyScale easyScale = DifficultyScale.Easy;
     public DifficultyScale hardScale = DifficultyScale.Hard;
+    /// <summary>Seconds of play after which the opponent tires, and by how many seconds its pauses grow each further minute.</summary>
+    public float tiresAfter = 150f;
+    public float tiringPerMinute = 0.8f;
 
     private const int MaxPushed = 4;
     private const float PushRadius = 5f;
@@ -32,6 +36,7 @@ public sealed class Enemy : DiscSide
     private bool _isShooting;
     private bool _isActive;
     private DifficultyScale _scale = DifficultyScale.Normal;
+    private float _playedSeconds;
     private readonly List<Disc> _candidates = new();
     private readonly Collider[] _overlaps = new Collider[MaxPushed];
 
@@ -46,13 +51,20 @@ public sealed class Enemy : DiscSide
         get => _isActive;
         set
         {
-            if (value && !_isActive) ReadDifficulty();
+            if (value && !_isActive)
+            {
+                ReadDifficulty();
+                _playedSeconds = 0f;
+            }
             _isActive = value;
         }
     }
 
-    /// <summary>The pause bounds, shot strength bounds and sideways aim error bounds of the current difficulty.</summary>
-    public Vec2 ActionDelay => actionDelay * _scale.Pause;
+    /// <summary>How many seconds longer than at the start of the match the pauses are now.</summary>
+    public float Tiredness => tiringPerMinute * MathF.Max(0f, _playedSeconds - tiresAfter) / 60f;
+
+    /// <summary>The pause bounds (tiredness included), shot strength bounds and sideways aim error bounds of the current difficulty.</summary>
+    public Vec2 ActionDelay => actionDelay * _scale.Pause + new Vec2(Tiredness);
     public Vec2 ForceMagnitude => forceMagnitude * _scale.Force;
     public Vec2 RandomOffset => randomOffset * _scale.AimError;
 
@@ -80,6 +92,7 @@ public sealed class Enemy : DiscSide
 
     protected override void OnUpdate()
     {
+        if (IsActive) _playedSeconds += Time.DeltaTime;
         if (!IsActive || _allDiscsInMyArea.Count == 0 || _isShooting) return;
         _delayTimer += Time.DeltaTime;
         if (!(_delayTimer > _newDelay)) return;

@@ -6,8 +6,8 @@ namespace Testbed.Match;
 
 /// <summary>
 /// Plays the blue side at a person's pace and with a person's accuracy: after each shot it takes 2.5 to 3.5 s to
-/// play the next; it grabs any disc on its side (whatever its colour) that lies still, preferring one with a free
-/// line through an opening; it plans a straight shot through the middle of that opening that stops well inside
+/// play the next; it grabs any disc on its side (whatever its colour) that lies still, looking first at those
+/// nearest the gate and taking one with a free line through an opening; it plans a straight shot through the middle of that opening that stops well inside
 /// the red half past the other discs, and then misses the plan by a few degrees of aim and about 15% of power. The shot is played by
 /// its hands (the pointer unless told otherwise) in a gesture of about half a second. The same seed makes the
 /// same choices.
@@ -102,7 +102,10 @@ public sealed class HumanPacedPlayer : IMatchPlayer
             if (!disc.IsHolding && disc.Body.Speed < 0.4f && TableShots.OnScreen(camera, disc.Position) != null)
                 _candidates.Add(disc);
         if (_candidates.Count == 0) return null;
-        Shuffle(_candidates);
+        // a person looks first at the discs nearest the gate, give or take a little
+        var keys = new Dictionary<Disc, float>();
+        foreach (var disc in _candidates) keys[disc] = disc.Position.Z + Between(0f, 1.5f);
+        _candidates.Sort((a, b) => keys[b].CompareTo(keys[a]));
 
         var match = LevelManager.Instance!;
         ShotIntent? fallback = null;
@@ -176,9 +179,9 @@ public sealed class HumanPacedPlayer : IMatchPlayer
 
     private float Between(float min, float max) => min + (float)_random.NextDouble() * (max - min);
 
-    private void Shuffle<T>(IList<T> items)
+    private void Shuffle(Goal[] items)
     {
-        for (int i = items.Count - 1; i > 0; i--)
+        for (int i = items.Length - 1; i > 0; i--)
         {
             int j = _random.Next(i + 1);
             (items[i], items[j]) = (items[j], items[i]);

@@ -96,6 +96,9 @@ public sealed class MatchRun : IDisposable
     public IMatchPlayer Player { get; }
     public int Frames { get; private set; }
 
+    /// <summary>Raised after each frame of play, for tests that watch the match as it goes.</summary>
+    public event Action? Stepped;
+
     /// <summary>
     /// Starts the game as a player does, with the start menu's play button once the menus have settled, and plays
     /// until one side holds every disc, or the time is up.
@@ -111,6 +114,7 @@ public sealed class MatchRun : IDisposable
             Step();
             Frames++;
             Check();
+            Stepped?.Invoke();
             started |= Match.IsGameOn;
             if (started && !Match.IsGameOn) break;
         }
