@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Text;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
-using Game.Tests.Match;
+using Testbed.Match;
 
 namespace Bench;
 

@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Game.Tests.Match;
+using Testbed.Match;
 
 namespace Bench;
 

@@ -11,13 +11,12 @@ namespace Game.Tests;
 /// </summary>
 public sealed class GameHost : IDisposable
 {
-    private readonly string _dataFolder;
+    private readonly TempFolder _dataFolder = new("game-host");
 
     public GameHost(IDictionary<string, int>? stored = null, IPrefsBackend? store = null, BuildList? buildList = null)
     {
         Host = new HeadlessHost(buildList ?? GameScenes.BuildList(), store ?? new MemoryPrefsBackend(stored));
-        _dataFolder = Path.Combine(Path.GetTempPath(), "disc-duel-tests", Guid.NewGuid().ToString("N"));
-        AnalyticsSdk.Initialize(_dataFolder);
+        AnalyticsSdk.Initialize(_dataFolder.Path);
     }
 
     public AudioRecorder Audio => Host.Audio;
@@ -42,10 +41,10 @@ public sealed class GameHost : IDisposable
         return scene;
     }
 
-    /// <summary>A fixture scene holding only the game manager arrangement.</summary>
+    /// <summary>A fixture scene holding only the game manager with its services.</summary>
     public GameManager LoadManager()
     {
-        Load(scene => GameManagerArrangement.Add(scene));
+        Load(scene => GameManagerBuilder.Add(scene));
         return Manager;
     }
 
@@ -58,7 +57,7 @@ public sealed class GameHost : IDisposable
     {
         get
         {
-            var path = Path.Combine(_dataFolder, AnalyticsSdk.FileName);
+            var path = _dataFolder.File(AnalyticsSdk.FileName);
             return File.Exists(path) ? File.ReadAllLines(path) : Array.Empty<string>();
         }
     }
@@ -67,7 +66,6 @@ public sealed class GameHost : IDisposable
     {
         Host.Dispose();
         AnalyticsSdk.Shutdown();
-        try { Directory.Delete(_dataFolder, recursive: true); }
-        catch (DirectoryNotFoundException) { }
+        _dataFolder.Dispose();
     }
 }

@@ -5,7 +5,9 @@ namespace Trel.Core;
 /// <summary>Reports every level start, win and loss to the analytics SDK with the current level's name.</summary>
 public class AnalyticsManager : Component
 {
-    public static AnalyticsManager? Instance { get; private set; }
+    public static AnalyticsManager? Instance => Single.Value;
+
+    private static readonly SingleInstance<AnalyticsManager> Single = new();
 
     protected override void OnCreate()
     {
@@ -14,7 +16,7 @@ public class AnalyticsManager : Component
             SceneObject.Destroy(Owner);
             return;
         }
-        Instance = this;
+        Single.Value = this;
         SceneManager.KeepAcrossLoads(Owner);
     }
 
@@ -39,7 +41,4 @@ public class AnalyticsManager : Component
         if (sdk == null) return;
         sdk.TrackProgressionEvent(status, GameManager.Instance!.LevelSystem.CurrentLevelName, 0);
     }
-
-    /// <summary>Forgets the single instance; each test host starts without one.</summary>
-    internal static void ClearInstance() => Instance = null;
 }

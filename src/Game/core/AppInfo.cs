@@ -12,7 +12,7 @@ public class AppInfo : Component
 
     public string AppName => appName;
 
-    public void OpenPrivacyPolicy() => WebLink.Open(privacyPolicy);
-    public void OpenInstagram() => WebLink.Open(instagram);
-    public void OpenFacebook() => WebLink.Open(facebook);
+    public void OpenPrivacyPolicy() => WebLinks.Open(privacyPolicy);
+    public void OpenInstagram() => WebLinks.Open(instagram);
+    public void OpenFacebook() => WebLinks.Open(facebook);
 }

@@ -10,6 +10,13 @@ namespace Fennic.Core;
 public abstract partial class BaseGameManager : Component
 {
     protected bool pauseWhenLoseFocus = true;
+
+    /// <summary>For tests whose window shares a screen: a focus taken by another window must not pause the game.</summary>
+    internal bool PauseWhenLoseFocus
+    {
+        get => pauseWhenLoseFocus;
+        set => pauseWhenLoseFocus = value;
+    }
     public bool loadMenuOnAwake = true;
     public string menuSceneName = "Menu";
 
@@ -21,6 +28,8 @@ public abstract partial class BaseGameManager : Component
     public AppInfo appInfo = null!;
     public Wallet wallet = null!;
     public LevelSystem levelSystem = null!;
+    public Shop.ShopsManager shopsManager = null!;
+    public UpgradeSystem.UpgradeSystem upgradeSystem = null!;
 
     public bool debug = true;
 
@@ -61,6 +70,8 @@ public abstract partial class BaseGameManager : Component
     public CoinsWallet CoinsWallet => coinsWallet;
     public Wallet Wallet => wallet;
     public LevelSystem LevelSystem => levelSystem;
+    public Shop.ShopsManager ShopsManager => shopsManager;
+    public UpgradeSystem.UpgradeSystem UpgradeSystem => upgradeSystem;
 
     public event Action<GameAction>? ONGameAction;
     public event Action<bool>? ONGameOn;

@@ -8,7 +8,9 @@ namespace Fennic.Core;
 public class GameManager : BaseGameManager
 {
     /// <summary>The single live manager, set by the first one created.</summary>
-    public static GameManager? Instance { get; private set; }
+    public static GameManager? Instance => Single.Value;
+
+    private static readonly SingleInstance<GameManager> Single = new();
 
     protected override void OnCreate()
     {
@@ -18,7 +20,7 @@ public class GameManager : BaseGameManager
             SceneObject.Destroy(Owner);
             return;
         }
-        Instance = this;
+        Single.Value = this;
         SceneManager.KeepAcrossLoads(Owner);
     }
 
@@ -43,7 +45,4 @@ public class GameManager : BaseGameManager
         soundManager.PlaySfx(SfxType.Lose);
         Haptics.LightPulse();
     }
-
-    /// <summary>Forgets the single instance; each test host starts without one.</summary>
-    internal static void ClearInstance() => Instance = null;
 }

@@ -132,6 +132,9 @@ public sealed class Disc : Component
         if (!value) lineRenderer?.SetPosition(1, Vec3.Zero);
     }
 
+    /// <summary>Delivers a collision as the physics would, for tests that need an exact approach speed.</summary>
+    internal void ReceiveCollision(Collision collision) => OnCollisionEnter(collision);
+
     protected override void OnCollisionEnter(Collision collision)
     {
         if (Speed <= 0.5f) return;

@@ -1,3 +1,4 @@
+using Fennic.Core;
 using Platform;
 
 namespace Trel.Core;
@@ -6,6 +7,8 @@ namespace Trel.Core;
 /// The computer opponent on the red side. After each random pause it picks its disc nearest the gate that is at
 /// rest and not just released, and plays one shot routine with it toward the goal nearest that disc: in drag
 /// movement it brings the disc back into its sling and pulls; in aim mode it turns the aim line and shoots.
+/// The authored pace, strength and aim error are the Normal ones; when a match starts the opponent reads the
+/// hardness setting and plays Easy or Hard by scaling them.
 /// </summary>
 public sealed class Enemy : DiscSide
 {
@@ -14,6 +17,9 @@ public sealed class Enemy : DiscSide
     public Vec2 randomOffset = new(-0.5f, 0.5f);
     public LayerSet discLayer = LayerSet.All;
     public LayerSet obstaclesLayer = LayerSet.None;
+    /// <summary>How Easy and Hard scale the authored (Normal) values.</summary>
+    public DifficultyScale easyScale = DifficultyScale.Easy;
+    public DifficultyScale hardScale = DifficultyScale.Hard;
 
     private const int MaxPushed = 4;
     private const float PushRadius = 5f;
@@ -24,17 +30,52 @@ public sealed class Enemy : DiscSide
     private float _delayTimer = float.PositiveInfinity;
     private float _newDelay;
     private bool _isShooting;
+    private bool _isActive;
+    private DifficultyScale _scale = DifficultyScale.Normal;
     private readonly List<Disc> _candidates = new();
     private readonly Collider[] _overlaps = new Collider[MaxPushed];
 
     public bool IsShooting => _isShooting;
 
+    /// <summary>The difficulty of the match under way (or the last one), read from the setting at its start.</summary>
+    public Difficulty Difficulty { get; private set; } = Difficulty.Normal;
+
+    /// <summary>Switching the opponent on starts a match: it reads the difficulty then, and keeps it to the end.</summary>
+    public override bool IsActive
+    {
+        get => _isActive;
+        set
+        {
+            if (value && !_isActive) ReadDifficulty();
+            _isActive = value;
+        }
+    }
+
+    /// <summary>The pause bounds, shot strength bounds and sideways aim error bounds of the current difficulty.</summary>
+    public Vec2 ActionDelay => actionDelay * _scale.Pause;
+    public Vec2 ForceMagnitude => forceMagnitude * _scale.Force;
+    public Vec2 RandomOffset => randomOffset * _scale.AimError;
+
     protected override void OnCreate() => _levelManager = GetInParent<LevelManager>();
+
+    private void ReadDifficulty()
+    {
+        // the setting is stored as it is; a value out of range plays as the nearest difficulty
+        var hardness = GameManager.Instance?.SettingsManager?.GetSettingsIntValue(SettingsValueType.Hardness);
+        Difficulty = hardness == null ? Difficulty.Normal : DifficultyScale.FromHardness(hardness.CurrentValue);
+        _scale = Difficulty switch
+        {
+            Difficulty.Easy => easyScale,
+            Difficulty.Hard => hardScale,
+            _ => DifficultyScale.Normal,
+        };
+    }
 
     public void GenerateNewDelay()
     {
+        var delay = ActionDelay;
         _delayTimer = 0f;
-        _newDelay = Rng.Range(actionDelay.X, actionDelay.Y);
+        _newDelay = Rng.Range(delay.X, delay.Y);
     }
 
     protected override void OnUpdate()
@@ -88,10 +129,12 @@ public sealed class Enemy : DiscSide
     {
         float timer = 0f;
         float duration = 0.5f;
-        float force = Rng.Range(forceMagnitude.X, forceMagnitude.Y);
+        var forceBounds = ForceMagnitude;
+        var offsetBounds = RandomOffset;
+        float force = Rng.Range(forceBounds.X, forceBounds.Y);
         var offset = new Vec3(Rng.Range(-0.3f, 0.3f), 0f, 0f);
         var dir = disc.Owner.Forward;
-        float xOffset = Rng.Range(randomOffset.X, randomOffset.Y);
+        float xOffset = Rng.Range(offsetBounds.X, offsetBounds.Y);
 
         disc.StartDrag(disc.Position);
         PushNeighbours(disc);
@@ -165,7 +208,8 @@ public sealed class Enemy : DiscSide
     private IEnumerator<Wait> AimRoutine(Disc disc, Vec3 goalPos)
     {
         float timer = 0f;
-        float force = Rng.Range(forceMagnitude.X, forceMagnitude.Y);
+        var forceBounds = ForceMagnitude;
+        float force = Rng.Range(forceBounds.X, forceBounds.Y);
         var offset = new Vec3(Rng.Range(-0.3f, 0.3f), 0f, 0f);
 
         disc.StartDrag(disc.Position);

@@ -10,7 +10,9 @@ namespace Trel.Core;
 /// </summary>
 public sealed class LevelManager : Component
 {
-    public static LevelManager? Instance;
+    public static LevelManager? Instance => Single.Value;
+
+    private static readonly SingleInstance<LevelManager> Single = new();
 
     public PlayerController? playerController;
     public Enemy? enemy;
@@ -40,7 +42,7 @@ public sealed class LevelManager : Component
 
     protected override void OnCreate()
     {
-        Instance = this;
+        Single.Value = this;
         gate ??= GetInChildren<Gate>();
         playerController!.SetDragMovement(dragMovement);
         enemy!.SetDragMovement(dragMovement);
@@ -162,7 +164,4 @@ public sealed class LevelManager : Component
     public Goal? GetMainGoal() => gate!.MainGoal;
 
     public void PlaySound(SfxType sfxType) => _gameManager?.SoundManager?.PlaySfx(sfxType);
-
-    /// <summary>Forgets the controller of the last level; each test host starts without one.</summary>
-    internal static void ClearInstance() => Instance = null;
 }

@@ -1,3 +1,4 @@
+using DiscDuel.Scenes.Menus;
 using Fennic.UI;
 using Fennic.UI.Menus;
 
@@ -16,21 +17,19 @@ public static class MenuScene
 
     public static void Build(Scene scene)
     {
-        var menus = new SceneObject(MenusObject);
-        menus.Add<Canvas>(c => c.sortingOrder = MenusSortingOrder);
-        MenuSceneMenus.Start(menus);
-        MenuSceneMenus.Game(menus);
-        MenuSceneMenus.Win(menus);
-        MenuSceneMenus.Lose(menus);
-        MenuSceneMenus.Pause(menus);
-        MenuSceneMenus.Tutorial(menus);
-        MenuSceneMenus.Placeholder<IdleMenu>(menus, "SETTINGS", MenuName.Settings, m => m.menuName = MenuName.Settings);
-        MenuSceneMenus.Placeholder<ShopMenu>(menus, "SHOP", MenuName.Shops);
+        var menus = UiBuilder.CanvasLayer(MenusObject, MenusSortingOrder);
+        StartMenuBuilder.Build(menus);
+        GameMenuBuilder.Build(menus);
+        WinMenuBuilder.Build(menus);
+        LoseMenuBuilder.Build(menus);
+        PauseMenuBuilder.Build(menus);
+        TutorialMenuBuilder.Build(menus);
+        PlaceholderMenuBuilder.Build<IdleMenu>(menus, "SETTINGS", MenuName.Settings, m => m.menuName = MenuName.Settings);
+        PlaceholderMenuBuilder.Build<ShopMenu>(menus, "SHOP", MenuName.Shops);
 
-        var popups = new SceneObject(PopupsObject);
-        popups.Add<Canvas>(c => c.sortingOrder = PopupsSortingOrder);
-        var ask = MenuScenePopups.Ask(popups);
-        var alert = MenuScenePopups.Alert(popups);
+        var popups = UiBuilder.CanvasLayer(PopupsObject, PopupsSortingOrder);
+        var ask = AskPopupBuilder.Build(popups);
+        var alert = AlertPopupBuilder.Build(popups);
 
         menus.Add<MenuManager>();
         menus.Add<UIManager>(u =>

@@ -1,4 +1,5 @@
 using Fennic.UI;
+using static DiscDuel.Scenes.UiBuilder;
 
 namespace DiscDuel.Scenes;
 
@@ -8,20 +9,15 @@ namespace DiscDuel.Scenes;
 /// </summary>
 public static class SplashScene
 {
-    public static readonly Rgba Background = new(0.1f, 0.16f, 0.3f);
+    public static readonly Rgba Background = Palette.Navy;
 
     public static void Build(Scene scene)
     {
-        GameManagerArrangement.Add(scene);
+        GameManagerBuilder.Add(scene);
 
-        var card = new SceneObject("Title Card");
-        card.Add<Canvas>();
-        var back = new SceneObject("Background", card);
-        back.Add<UiRect>(r => r.Stretch());
-        back.Add<UiImage>(i => i.color = Background);
-        var title = new SceneObject("Title", card);
-        title.Add<UiRect>(r => { r.anchoredPosition = new Vec3(0, 120, 0); r.sizeDelta = new Vec2(1000, 200); });
-        title.Add<TextLabel>(t => { t.text = "Disc Duel"; t.fontSize = 150f; t.color = new Rgba(1f, 0.85f, 0.3f); });
+        var card = CanvasLayer("Title Card");
+        Image("Background", card, Place.Fill(), Background);
+        Text("Title", card, Place.Centre(new Vec2(0, 120), new Vec2(1000, 200)), "Disc Duel", Palette.TitleSize, Palette.Gold);
 
         new SceneObject("Splash Screen").Add<SplashScreen>();
     }

@@ -1,8 +1,8 @@
 namespace Platform;
 
 /// <summary>
-/// A sound made in code: mono samples from -1 to 1 at a sample rate. The game ships no sound files; clips are
-/// synthesised at start-up (see <see cref="SoundLibrary"/>). The audio device uploads a clip the first time it plays.
+/// A sound made in code: mono samples from -1 to 1 at a sample rate, usually built with <see cref="SoundSynth"/>.
+/// The audio device uploads a clip the first time it plays.
 /// </summary>
 public sealed class SoundClip
 {

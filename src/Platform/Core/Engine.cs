@@ -27,6 +27,7 @@ public sealed class Engine
         Current = this;
         Time.Reset();
         Camera.ResetAll();
+        SingleInstances.ClearAll();
         Input.State = Inputs;
     }
 

@@ -6,7 +6,9 @@ namespace Platform.Desktop;
 /// <summary>How the desktop host opens its window.</summary>
 public sealed class DesktopOptions
 {
-    public string Title = "Disc Duel";
+    public string Title = "Game";
+    /// <summary>The one line printed when there is no display, given the reason.</summary>
+    public Func<string, string> NoDisplayMessage = problem => $"A graphical display is needed: {problem}";
     public int Width = 540;
     public int Height = 960;
     /// <summary>Anti-aliasing by multisampling; the host retries without it when the display offers none.</summary>
@@ -22,8 +24,8 @@ public sealed class DesktopOptions
 /// Runs the engine in a desktop window: a portrait, resizable, anti-aliased window; the frame loop at
 /// <see cref="Time.TargetFrameRate"/> with the real frame time (at most 0.1 s); focus changes; the close
 /// button and SIGINT/SIGTERM run every component's quit hook and end the run with exit code 0; F12 saves a
-/// screenshot into the data folder. Services: the audio device (when there is one), the text measurer and
-/// the haptic camera nudge. Without a display it says so in one line and <see cref="Run()"/> returns 2.
+/// screenshot into the data folder. Services: the audio device (when there is one), the text measurer, the
+/// haptic camera nudge and the web-link opener. Without a display it says so in one line and <see cref="Run()"/> returns 2.
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
@@ -65,7 +67,7 @@ public sealed class DesktopHost : IDisposable
         using var host = new DesktopHost(buildList, firstScene, options);
         if (!host.TryOpen(out var problem))
         {
-            Console.Error.WriteLine($"Disc Duel needs a graphical display: {problem}");
+            Console.Error.WriteLine(host._options.NoDisplayMessage(problem));
             return NoDisplayExitCode;
         }
         return host.Run();
@@ -104,9 +106,9 @@ public sealed class DesktopHost : IDisposable
         Log.Info($"Window {Screen.Width}x{Screen.Height}, text in {_backend.Text.Description}");
         engine.SetService<ITextMeasurer>(_backend.Text);
         engine.SetService<IHapticsDevice>(engine.GetSystem<CameraNudge>());
+        engine.SetService<IWebLinkOpener>(new DesktopLinkOpener());
         if (_options.Audio) OpenAudio(engine);
         if (_options.HandleSignals) CatchSignals();
-        SoundLibrary.Preload();
         engine.Scenes.LoadNow(_firstScene);
         return true;
     }
@@ -147,7 +149,7 @@ public sealed class DesktopHost : IDisposable
         string previous = Directory.GetCurrentDirectory();
         try
         {
-            _scratch ??= Directory.CreateTempSubdirectory("disc-duel-").FullName;
+            _scratch ??= Directory.CreateTempSubdirectory(DataFolder.AppName + "-").FullName;
             Directory.SetCurrentDirectory(_scratch);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -172,7 +172,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var p = r.Owner.Position;
         var s = r.Owner.LossyScale;
         float half = MathF.Max(s.X, s.Z) * 0.75f;
-        // fainter the higher the object floats above the table
+        // fainter the higher the object floats above the ground plane
         float alpha = 0.38f * Math.Clamp(1f - (p.Y - s.Y * 0.5f) / 1.5f, 0f, 1f);
         if (alpha <= 0.01f) return;
         var texture = _textures.Get(_softDot);

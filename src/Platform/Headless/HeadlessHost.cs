@@ -24,12 +24,9 @@ public sealed class HeadlessHost : IDisposable
         Engine = new Engine(Backend, buildList ?? new BuildList());
         Haptics.Reset();
         Engine.SetService<IAudioDevice>(Audio);
+        Engine.SetService<IWebLinkOpener>(Links);
         Backend.Rendering += Draws.Record;
-        Created?.Invoke(this);
     }
-
-    /// <summary>Called for every new host, so that modules (and the game) can reset their single instances.</summary>
-    public static event Action<HeadlessHost>? Created;
 
     public Engine Engine { get; }
     public HeadlessBackend Backend { get; }
@@ -37,6 +34,8 @@ public sealed class HeadlessHost : IDisposable
     public ScriptedInput Input => Backend.Script;
     /// <summary>Every clip that started, with its channel, volume and pitch.</summary>
     public AudioRecorder Audio { get; } = new();
+    /// <summary>Every web address the game asked to open.</summary>
+    public LinkRecorder Links { get; } = new();
     /// <summary>What the last frame would have drawn.</summary>
     public RenderRecorder Draws { get; } = new();
     public int HapticPulses => Haptics.PulseCount;

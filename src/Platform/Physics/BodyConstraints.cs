@@ -1,6 +1,6 @@
 namespace Platform;
 
-/// <summary>Motions a body is not allowed. A disc on the table freezes both: it slides flat and never tips.</summary>
+/// <summary>Motions a body is not allowed. A puck sliding on a flat surface freezes both: it slides flat and never tips.</summary>
 [Flags]
 public enum BodyConstraints
 {

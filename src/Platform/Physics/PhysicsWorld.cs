@@ -9,7 +9,7 @@ namespace Platform;
 /// <summary>
 /// The engine's physics: bodies and colliders register here when they are enabled. Each fixed step runs the
 /// physics library single-threaded in its deterministic mode, in <see cref="StepsPerFixedStep"/> equal steps
-/// (two by default: fast discs cannot pass through a wall within one), keeps sliding bodies flat and slows
+/// (two by default: fast bodies cannot pass through a wall within one), keeps sliding bodies flat and slows
 /// them, writes the poses back to the objects, and then reports trigger enters and exits and collision
 /// enters to the components of both objects.
 /// </summary>
@@ -422,7 +422,7 @@ public sealed class PhysicsWorld : EngineSystem
         if (c1.JitterBody != b1) (c1, c2) = (c2, c1);
 
         if (b1.Tag is Body { Slides: true } || b2.Tag is Body { Slides: true })
-            contact.Friction = 0; // a sliding disc keeps its bounce on glancing hits and never spins up
+            contact.Friction = 0; // a sliding body keeps its bounce on glancing hits and never spins up
 
         var relative = b1.Velocity - b2.Velocity;
         float speed = relative.Length();

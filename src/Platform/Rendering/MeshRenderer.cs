@@ -16,7 +16,7 @@ public sealed class MeshRenderer : Renderer
 {
     public MeshShape mesh = MeshShape.Box;
     public Material[] materials = { new() };
-    /// <summary>A soft dark blob on the table (y = 0) under the object.</summary>
+    /// <summary>A soft dark blob on the ground plane (y = 0) under the object.</summary>
     public bool castsShadow;
 
     private Material?[] _owned = Array.Empty<Material?>();

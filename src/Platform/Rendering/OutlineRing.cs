@@ -1,6 +1,6 @@
 namespace Platform;
 
-/// <summary>A flat ring around the object in its x-z plane (the disc outline), in plain colour.</summary>
+/// <summary>A flat ring around the object in its x-z plane (an outline on the ground around a round object), in plain colour.</summary>
 public sealed class OutlineRing : Renderer
 {
     public Rgba color = Rgba.White;

@@ -4,21 +4,52 @@ namespace Platform;
 public enum HostOs { Linux, Windows, MacOS }
 
 /// <summary>
-/// The user's data folder of the game (the store, the log file, screenshots, the analytics sink):
-/// <c>$XDG_DATA_HOME/disc-duel</c>, else <c>~/.local/share/disc-duel</c>; <c>%APPDATA%\disc-duel</c> on Windows;
-/// <c>~/Library/Application Support/disc-duel</c> on macOS. It is created when a file in it is first asked for.
+/// The user's data folder of the application (the store, the log file, screenshots): <c>$XDG_DATA_HOME/NAME</c>,
+/// else <c>~/.local/share/NAME</c>; <c>%APPDATA%\NAME</c> on Windows; <c>~/Library/Application Support/NAME</c> on
+/// macOS, where NAME is <see cref="AppName"/>. It is created when a file in it is first asked for.
 /// </summary>
 public static class DataFolder
 {
-    public const string AppFolderName = "disc-duel";
+    public const string DefaultAppName = "game";
     public const string PrefsFileName = "prefs.json";
-    public const string LogFileName = "disc-duel.log";
+
+    private static string _appName = DefaultAppName;
+    private static string? _logFileName;
 
     /// <summary>A log file larger than this is moved to <c>.old</c> when the log is attached, so it never grows without end.</summary>
     public const long LogRotateBytes = 1 << 20;
 
     private static string? _override;
     private static string? _resolved;
+
+    /// <summary>
+    /// The folder's name under the user's data folder; the application sets it at start-up, before anything is
+    /// written. A name that is empty or not a plain file name is refused.
+    /// </summary>
+    public static string AppName
+    {
+        get => _appName;
+        set
+        {
+            if (string.IsNullOrWhiteSpace(value) || value != System.IO.Path.GetFileName(value) || value is "." or "..")
+                throw new ArgumentException($"'{value}' is not a folder name", nameof(value));
+            _appName = value;
+            _resolved = null;
+        }
+    }
+
+    /// <summary>The log file's name in the folder: the application's name with <c>.log</c> unless set (null goes back to that).</summary>
+    [System.Diagnostics.CodeAnalysis.AllowNull]
+    public static string LogFileName
+    {
+        get => _logFileName ?? _appName + ".log";
+        set
+        {
+            if (value != null && (string.IsNullOrWhiteSpace(value) || value != System.IO.Path.GetFileName(value)))
+                throw new ArgumentException($"'{value}' is not a file name", nameof(value));
+            _logFileName = value;
+        }
+    }
 
     /// <summary>Replaces the resolved folder (tests, a command-line option); null goes back to the user's folder.</summary>
     public static string? Override
@@ -33,7 +64,7 @@ public static class DataFolder
 
     /// <summary>The folder's full path; does not create it.</summary>
     public static string FullPath => _resolved ??= _override ?? Resolve(CurrentOs, Environment.GetEnvironmentVariable,
-        Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+        Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), _appName);
 
     public static string PrefsPath => GetFilePath(PrefsFileName);
     public static string LogPath => GetFilePath(LogFileName);
@@ -81,8 +112,8 @@ public static class DataFolder
     public static HostOs CurrentOs =>
         OperatingSystem.IsWindows() ? HostOs.Windows : OperatingSystem.IsMacOS() ? HostOs.MacOS : HostOs.Linux;
 
-    /// <summary>The folder by the rules of the given system, from its environment and the user's home folder.</summary>
-    public static string Resolve(HostOs os, Func<string, string?> environment, string home)
+    /// <summary>The named application's folder by the rules of the given system, from its environment and the user's home folder.</summary>
+    public static string Resolve(HostOs os, Func<string, string?> environment, string home, string appName)
     {
         string baseFolder = os switch
         {
@@ -93,7 +124,7 @@ public static class DataFolder
                 ? xdg
                 : System.IO.Path.Combine(home, ".local", "share"),
         };
-        return System.IO.Path.Combine(baseFolder, AppFolderName);
+        return System.IO.Path.Combine(baseFolder, appName);
     }
 
     private static string? NonEmpty(string? s) => string.IsNullOrEmpty(s) ? null : s;

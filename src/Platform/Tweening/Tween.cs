@@ -54,6 +54,8 @@ public abstract class Tween
     public long CompletedLoops => _cycle;
 
     internal int CreatedFrame { get; set; }
+    /// <summary>Held in the system's list (a tween that ended stays there until the end of the pass).</summary>
+    internal bool Listed { get; set; }
 
     internal void ConfigureDelay(float seconds)
     {
@@ -140,6 +142,21 @@ public abstract class Tween
         }
         ApplyCycle(_cycle, _elapsed / Duration);
     }
+
+    /// <summary>Puts an ended tween back to its state before its first frame, with its settings kept; a start
+    /// value given with <see cref="Tween{T}.From"/> is written again at once.</summary>
+    internal void Rewind()
+    {
+        _state = State.Playing;
+        _begun = false;
+        _moving = false;
+        _delayLeft = Delay;
+        _elapsed = 0f;
+        _cycle = 0;
+        OnRewind();
+    }
+
+    protected virtual void OnRewind() { }
 
     /// <summary>Stops without completing, after the tween threw while writing its value.</summary>
     internal void Abort() => _state = State.Killed;

@@ -28,6 +28,11 @@ public abstract class Tween<T> : Tween where T : struct
 
     protected virtual void OnBegin() { }
 
+    protected sealed override void OnRewind()
+    {
+        if (_hasFrom) Write(StartValue);
+    }
+
     protected abstract T Read();
     protected abstract void Write(T value);
 }

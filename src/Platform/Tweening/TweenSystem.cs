@@ -26,8 +26,27 @@ public sealed class TweenSystem : EngineSystem
     internal T Add<T>(T tween) where T : Tween
     {
         tween.CreatedFrame = Time.FrameCount;
+        tween.Listed = true;
         _tweens.Add(tween);
         return tween;
+    }
+
+    /// <summary>
+    /// Plays a tween that has ended (completed or killed) again from its start, with its settings, counting from
+    /// the next frame: a component that plays the same tween over and over makes it once. A tween that still
+    /// plays is left alone and false returned.
+    /// </summary>
+    public bool Replay(Tween tween)
+    {
+        if (tween.IsPlaying) return false;
+        tween.Rewind();
+        tween.CreatedFrame = Time.FrameCount;
+        if (!tween.Listed)
+        {
+            tween.Listed = true;
+            _tweens.Add(tween);
+        }
+        return true;
     }
 
     public override void Animate(float scaledDelta, float unscaledDelta)
@@ -94,7 +113,9 @@ public sealed class TweenSystem : EngineSystem
     public void KillAll()
     {
         for (int i = 0; i < _tweens.Count; i++) _tweens[i].Kill();
-        if (!_animating) _tweens.Clear();
+        if (_animating) return;
+        for (int i = 0; i < _tweens.Count; i++) _tweens[i].Listed = false;
+        _tweens.Clear();
     }
 
     public bool IsTweening(object target)
@@ -115,10 +136,12 @@ public sealed class TweenSystem : EngineSystem
         int kept = 0;
         int count = _tweens.Count;
         while (kept < count && _tweens[kept].IsPlaying) kept++;
+        if (kept < count) _tweens[kept].Listed = false;
         for (int i = kept + 1; i < count; i++)
         {
             var tween = _tweens[i];
             if (tween.IsPlaying) _tweens[kept++] = tween;
+            else tween.Listed = false;
         }
         if (kept < _tweens.Count) _tweens.RemoveRange(kept, _tweens.Count - kept);
     }

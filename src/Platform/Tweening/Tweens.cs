@@ -81,6 +81,9 @@ public static class Tweens
     public static int Kill(object target, bool complete = false) =>
         Engine.Current?.FindSystem<TweenSystem>()?.Kill(target, complete) ?? 0;
 
+    /// <summary>Plays an ended tween again from its start (see <see cref="TweenSystem.Replay"/>).</summary>
+    public static bool Replay(Tween tween) => CurrentSystem.Replay(tween);
+
     public static bool IsTweening(object target) => Engine.Current?.FindSystem<TweenSystem>()?.IsTweening(target) ?? false;
 
     private static T Add<T>(T tween) where T : Tween => CurrentSystem.Add(tween);

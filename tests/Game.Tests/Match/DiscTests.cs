@@ -1,4 +1,3 @@
-using System.Reflection;
 using DiscDuel.Scenes;
 using Trel.Core;
 
@@ -85,10 +84,9 @@ public class DiscTests
         var disc = f.Discs[0];
         disc.Body.Velocity = new Vec3(speed, 0, 0);
         int pulsesBefore = Haptics.PulseCount;
-        var onCollision = typeof(Disc).GetMethod("OnCollisionEnter", BindingFlags.Instance | BindingFlags.NonPublic)!;
-        onCollision.Invoke(disc, new object[] { new Collision(disc.Get<Collider>()!, speed, disc.Position, Vec3.UnitX) });
+        disc.ReceiveCollision(new Collision(disc.Get<Collider>()!, speed, disc.Position, Vec3.UnitX));
         Assert.Equal(pulses, Haptics.PulseCount - pulsesBefore);
-        Assert.Equal(knocks, f.Game.Audio.Count(SoundLibrary.WallKnock.Name));
+        Assert.Equal(knocks, f.Game.Audio.Count(GameSounds.WallKnock.Name));
     }
 
     [Fact]
@@ -103,7 +101,7 @@ public class DiscTests
         f.Host.StepSeconds(0.5f);
         Assert.True(f.Discs[0].Body.Velocity.X < 0, "the disc bounced off the wall");
         Assert.Equal(1, Haptics.PulseCount - pulsesBefore);
-        Assert.Equal(1, f.Game.Audio.Count(SoundLibrary.WallKnock.Name));
+        Assert.Equal(1, f.Game.Audio.Count(GameSounds.WallKnock.Name));
     }
 
     [Fact]

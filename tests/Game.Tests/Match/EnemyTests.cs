@@ -85,7 +85,7 @@ public class EnemyTests
     }
 
     [Fact]
-    public void AimModeTurnsTheAimLineOntoTheGoalAndShootsAtForceTimesTheUnnormalisedAim()
+    public void AimModeShootsTowardTheGoalWithinItsAimErrorAtForceTimesTheAim()
     {
         var goal = new Vec3(1, 0, -0.4f);
         using var f = MatchFixture.Create(new MatchFixture.Options
@@ -97,20 +97,17 @@ public class EnemyTests
         });
         var disc = f.Discs[0];
         f.Match.StartGame();
-        Rng.Seed(99);
         f.Host.Step();
         Assert.True(disc.IsHolding);
 
-        Rng.Seed(99);
-        float force = Rng.Range(3f, 3f);
-        var offset = new Vec3(Rng.Range(-0.3f, 0.3f), 0, 0);
-        var v = Vector3.Normalize(disc.Position - goal) * force + offset;
-
         Assert.True(f.Host.StepUntil(() => !disc.IsHolding, 3f));
         var shot = disc.Body.Velocity;
-        Assert.Equal(-v.X * force, shot.X, 3);
-        Assert.Equal(-v.Z * force, shot.Z, 3);
-        Assert.InRange(shot.Length(), 2.7f * 3f, 3.3f * 3f); // about force × force
+        var toGoal = Vector3.Normalize(goal - disc.Position);
+        // the aim is the unit vector to the goal times the force (3) plus a sideways error of at most 0.3,
+        // so the shot leaves within atan(0.3 / 3) of the goal's direction, at about force × force
+        float offAngle = MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(shot), toGoal), -1f, 1f));
+        Assert.True(offAngle < MathF.Atan(0.3f / 3f) + 1e-3f, $"the shot {shot} leaves {offAngle * 180f / MathF.PI:F1}° off the goal");
+        Assert.InRange(shot.Length(), 2.7f * 3f, 3.3f * 3f);
         Assert.True(disc.IsShooting);
         Assert.False(f.Enemy.IsShooting);
     }

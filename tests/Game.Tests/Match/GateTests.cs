@@ -6,7 +6,7 @@ namespace Game.Tests.Match;
 
 public class GateTests
 {
-    private static int GoalSounds(MatchFixture f) => f.Game.Audio.Count(SoundLibrary.Goal.Name);
+    private static int GoalSounds(MatchFixture f) => f.Game.Audio.Count(GameSounds.Goal.Name);
 
     /// <summary>
     /// Puts the disc into the gate's trigger, then moves it out sideways so that it leaves at this z. Two frames
@@ -48,6 +48,7 @@ public class GateTests
         Assert.Equal(crossed ? 1 : 0, GoalSounds(f));
         Assert.Equal(crossed && startsBlue ? 1 : 0, f.PlayerScored.PlayCount);
         Assert.Equal(crossed && !startsBlue ? 1 : 0, f.EnemyScored.PlayCount);
+        Assert.Equal(crossed && startsBlue ? 1 : 0, f.Game.Manager.ScoreManager.CurrentScore); // one point a disc sent over
         Assert.Equal(crossed && startsBlue, f.RedSideBurst.AliveCount > 0);
         Assert.Equal(crossed && !startsBlue, f.BlueSideBurst.AliveCount > 0);
         Assert.Same(colour, disc.meshRenderer.materials[1]); // a disc keeps the colour of its first side

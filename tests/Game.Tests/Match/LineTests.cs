@@ -5,7 +5,7 @@ namespace Game.Tests.Match;
 
 public class LineTests
 {
-    private static int Twangs(MatchFixture f) => f.Game.Audio.Count(SoundLibrary.SlingTwang.Name);
+    private static int Twangs(MatchFixture f) => f.Game.Audio.Count(GameSounds.SlingTwang.Name);
 
     /// <summary>Holds the disc and puts it where the test says; a step lets the band's trigger see it.</summary>
     private static void HoldAt(MatchFixture f, Disc disc, Vec3 position)

@@ -7,7 +7,7 @@ using Trel.Core;
 namespace Game.Tests.Match;
 
 /// <summary>
-/// A small match built in a test scene with the game manager arrangement: discs where the test puts them, a gate
+/// A small match built in a test scene with the game manager with its services: discs where the test puts them, a gate
 /// whose trigger is a narrow box over the middle of z = 0 (so a disc leaves it wherever the test moves it), goals,
 /// both sides with their bands, the counters and every feedback sequence, each observable.
 /// </summary>
@@ -28,6 +28,8 @@ internal sealed class MatchFixture : IDisposable
         public bool Bands { get; init; } = true;
         public Action<Enemy>? Enemy { get; init; }
         public Action<PlayerController>? Player { get; init; }
+        /// <summary>What the store holds when the game starts.</summary>
+        public Dictionary<string, int>? Stored { get; init; }
     }
 
     private MatchFixture(GameHost game) => Game = game;
@@ -57,7 +59,7 @@ internal sealed class MatchFixture : IDisposable
 
     public static MatchFixture Create(Options options)
     {
-        var fixture = new MatchFixture(new GameHost());
+        var fixture = new MatchFixture(new GameHost(options.Stored));
         fixture.Game.Load(scene => fixture.Build(scene, options));
         fixture.Game.Manager.ONGameAction += fixture.Actions.Add;
         fixture.Match.OnDiscsAreaEnter += (area, count) => fixture.AreaEvents.Add((area, count));
@@ -68,7 +70,7 @@ internal sealed class MatchFixture : IDisposable
 
     private void Build(Scene scene, Options options)
     {
-        GameManagerArrangement.Add(scene);
+        GameManagerBuilder.Add(scene);
         var cameraObject = new SceneObject("Main Camera") { Tag = "MainCamera", LocalPosition = LevelBuilder.CameraPosition };
         cameraObject.Add<Camera>(c => c.fieldOfView = 56f);
         cameraObject.Rotation = Camera.LookRotation(LevelBuilder.CameraTarget - LevelBuilder.CameraPosition, Vec3.UnitY);

@@ -108,26 +108,35 @@ public class PlayerControllerTests
         Assert.Equal(3f * f.Player.forceMagnitude, disc.Body.Velocity.Z, 3);
     }
 
-    [Fact]
-    public void DragMovementClampsThePointerSoTheDiscNeverEntersTheRedHalf()
+    [Theory]
+    [InlineData(0.5f, 3f, 0.5f, -1f)]   // over the red half: held back at the box's far side
+    [InlineData(3.5f, -3f, 2f, -3f)]    // beyond the right side
+    [InlineData(-3.5f, -3f, -2f, -3f)]  // beyond the left side
+    [InlineData(3.5f, 3f, 2f, -1f)]     // beyond a corner
+    public void DragMovementClampsThePointerToItsBoxSoTheDiscNeverEntersTheRedHalf(float x, float z, float clampedX, float clampedZ)
     {
         using var f = MatchFixture.Create(new MatchFixture.Options
         {
             Discs = new[] { new Vec3(0, 0, -1.5f) },
-            Player = p => p.mouseClampZ = new Vec2(-8, -1),
+            Player = p =>
+            {
+                p.mouseClampX = new Vec2(-2, 2);
+                p.mouseClampZ = new Vec2(-8, -1);
+            },
         });
         f.MatchOnWithoutOpponent();
         var disc = f.Discs[0];
         Press(f, disc);
-        f.Host.Input.MoveTo(f.ScreenOf(new Vec3(0.5f, 0, 3)));
+        f.Host.Input.MoveTo(f.ScreenOf(new Vec3(x, 0, z)));
         for (int i = 0; i < 120; i++)
         {
             f.Host.Step();
-            Assert.Equal(-1f, f.Player.GetMousePos().Z);
+            var target = f.Player.GetMousePos();
+            Assert.Equal((clampedX, clampedZ), (MathF.Round(target.X, 3), MathF.Round(target.Z, 3)));
             Assert.True(disc.Position.Z < 0f, $"frame {i}: {disc.Position}");
         }
-        Assert.Equal(-1f, disc.Position.Z, 1);
-        Assert.Equal(0.5f, disc.Position.X, 1);
+        Assert.Equal(clampedZ, disc.Position.Z, 1);
+        Assert.Equal(clampedX, disc.Position.X, 1);
         Assert.Contains(disc, f.Match.PlayerController.Discs);
     }
 
@@ -143,7 +152,7 @@ public class PlayerControllerTests
         Assert.True(following.X > 1f);
         Release(f);
         Assert.False(disc.IsShooting);
-        Assert.Equal(0, f.Game.Audio.Count(SoundLibrary.SlingTwang.Name));
+        Assert.Equal(0, f.Game.Audio.Count(GameSounds.SlingTwang.Name));
         Assert.True(disc.Body.Velocity.X > 0.5f * following.X, "the disc slides on at the speed it had");
         Assert.Equal(1, f.Shot.PlayCount);
     }
@@ -178,7 +187,7 @@ public class PlayerControllerTests
         Assert.False(disc.IsHolding);
         Assert.Null(f.PlayerLine.HeldDisc);
         Assert.False(disc.IsShooting);
-        Assert.Equal(0, f.Game.Audio.Count(SoundLibrary.SlingTwang.Name));
+        Assert.Equal(0, f.Game.Audio.Count(GameSounds.SlingTwang.Name));
 
         // the pointer no longer steers it
         f.Host.Input.MoveTo(f.ScreenOf(new Vec3(3f, 0, -5f)));

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Fennic.Core;
 using Fennic.UI;
 using static Game.Tests.Menus.MenuRun;
@@ -131,34 +130,24 @@ public class ButtonTests
     public void TheRemainingActionsAddACoinAskAlertAndOpenThePrivacyPolicy()
     {
         using var game = WithMenus();
-        var launched = new List<ProcessStartInfo>();
-        var previous = WebLink.Launcher;
-        WebLink.Launcher = launched.Add;
-        try
-        {
-            NavigationButton With(NavigationButtonAction action) => AddButton<NavigationButton>(b => b.action = action);
-            int coins = game.Manager.CoinsWallet.CurrentValue;
-            With(NavigationButtonAction.AddCoin).PerformAction();
-            Assert.Equal(coins + 1, game.Manager.CoinsWallet.CurrentValue);
+        NavigationButton With(NavigationButtonAction action) => AddButton<NavigationButton>(b => b.action = action);
+        int coins = game.Manager.CoinsWallet.CurrentValue;
+        With(NavigationButtonAction.AddCoin).PerformAction();
+        Assert.Equal(coins + 1, game.Manager.CoinsWallet.CurrentValue);
 
-            With(NavigationButtonAction.TestAlert).PerformAction();
-            Assert.Equal("NO MONEY ENOUGH! -_-", Ui.AlertPopup.mainText.text);
+        With(NavigationButtonAction.TestAlert).PerformAction();
+        Assert.Equal("NO MONEY ENOUGH! -_-", Ui.AlertPopup.mainText.text);
 
-            With(NavigationButtonAction.TestAsk).PerformAction();
-            Assert.Equal("This is a test Ask?", Ui.AskPopup.mainText.text);
-            Assert.Equal(0f, Time.TimeScale);
+        With(NavigationButtonAction.TestAsk).PerformAction();
+        Assert.Equal("This is a test Ask?", Ui.AskPopup.mainText.text);
+        Assert.Equal(0f, Time.TimeScale);
 
-            With(NavigationButtonAction.OpenPrivacyPolicy).PerformAction();
-            Assert.Equal(game.Manager.AppInfo.privacyPolicy, launched.Single().ArgumentList[^1]);
+        With(NavigationButtonAction.OpenPrivacyPolicy).PerformAction();
+        Assert.Equal(game.Manager.AppInfo.privacyPolicy, game.Host.Links.Opened.Single());
 
-            game.Host.ClearLog();
-            With((NavigationButtonAction)99).PerformAction(); // an unknown action does nothing
-            Assert.Empty(game.Host.LogLines);
-        }
-        finally
-        {
-            WebLink.Launcher = previous;
-        }
+        game.Host.ClearLog();
+        With((NavigationButtonAction)99).PerformAction(); // an unknown action does nothing
+        Assert.Empty(game.Host.LogLines);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using DiscDuel.Scenes.Menus;
 using System.Text.Json;
 using DiscDuel.Scenes;
 using Fennic.Core;
@@ -71,7 +72,7 @@ public class EndToEndTests
         AssertOnLevelWithStartMenu(game, "Level 1");
         var match = LevelManager.Instance!;
 
-        Press(game, MenuName.Start, MenuSceneMenus.PlayButton);
+        Press(game, MenuName.Start, StartMenuBuilder.PlayButton);
         Assert.True(game.Manager.IsGameOn);
         Assert.Equal(new[] { (1, "Level 1") }, Analytics(game));
         // the countdown: the sides wait four seconds of game time
@@ -87,7 +88,7 @@ public class EndToEndTests
         Assert.Equal("Level 1 cleared", Find(Menu(MenuName.Win).Owner, "Cleared").Get<TextLabel>()!.text);
         Assert.Equal(2, game.Stored(LevelKey));
 
-        Press(game, MenuName.Win, MenuSceneMenus.NextLevelButton);
+        Press(game, MenuName.Win, WinMenuBuilder.NextLevelButton);
         SceneRun.UntilSettled(game);
         UntilMenusSettled(game);
         AssertOnLevelWithStartMenu(game, "Level 2");
@@ -95,7 +96,7 @@ public class EndToEndTests
         Assert.Equal(2, game.Stored(LevelKey));
         Assert.Equal(new[] { (1, "Level 1"), (2, "Level 1") }, Analytics(game));
 
-        Press(game, MenuName.Start, MenuSceneMenus.PlayButton);
+        Press(game, MenuName.Start, StartMenuBuilder.PlayButton);
         Assert.Equal(new[] { (1, "Level 1"), (2, "Level 1"), (1, "Level 2") }, Analytics(game));
         Assert.Empty(game.Host.Warnings);
     }
@@ -104,21 +105,21 @@ public class EndToEndTests
     public void ALossLeadsToARestartOfTheSameLevel()
     {
         using var game = FromSplash();
-        Press(game, MenuName.Start, MenuSceneMenus.PlayButton);
+        Press(game, MenuName.Start, StartMenuBuilder.PlayButton);
         PlayUntilDecided(game, player: null); // an idle player: the opponent sends every disc over
 
         Assert.Equal(GameState.Lose, game.Manager.GameStateMachine.CurrentState);
         Assert.True(IsOpen(MenuName.Lose));
         Assert.Equal(new[] { (1, "Level 1"), (3, "Level 1") }, Analytics(game));
 
-        Press(game, MenuName.Lose, MenuSceneMenus.RestartButton);
+        Press(game, MenuName.Lose, LoseMenuBuilder.RestartButton);
         SceneRun.UntilSettled(game);
         UntilMenusSettled(game);
         AssertOnLevelWithStartMenu(game, "Level 1");
         Assert.Equal(1, SceneRun.LiveManagers(game));
         Assert.Null(game.Stored(LevelKey)); // a loss stores no progress
 
-        Press(game, MenuName.Start, MenuSceneMenus.PlayButton);
+        Press(game, MenuName.Start, StartMenuBuilder.PlayButton);
         Assert.Equal(new[] { (1, "Level 1"), (3, "Level 1"), (1, "Level 1") }, Analytics(game));
         Assert.Empty(game.Host.Warnings);
     }
@@ -128,18 +129,18 @@ public class EndToEndTests
     {
         using var game = FromSplash();
         var match = LevelManager.Instance!;
-        Press(game, MenuName.Start, MenuSceneMenus.PlayButton);
+        Press(game, MenuName.Start, StartMenuBuilder.PlayButton);
         game.Host.StepSeconds(1.5f);
         var countdown = match.countText!.text;
 
-        Press(game, MenuName.Game, MenuSceneMenus.PauseButton);
+        Press(game, MenuName.Game, GameMenuBuilder.PauseButton);
         Assert.True(game.Manager.IsPaused);
         Assert.True(IsOpen(MenuName.Pause));
         game.Host.StepSeconds(6f);
         Assert.Equal(countdown, match.countText.text);
         Assert.False(match.IsGameOn);
 
-        Press(game, MenuName.Pause, MenuSceneMenus.ResumeButton);
+        Press(game, MenuName.Pause, PauseMenuBuilder.ResumeButton);
         Assert.False(IsOpen(MenuName.Pause));
         Assert.True(game.Host.StepUntil(() => match.IsGameOn, 3f));
 
@@ -166,7 +167,7 @@ public class EndToEndTests
         game.Host.Backend.HasFocus = true;
         game.Host.StepSeconds(1f);
         Assert.True(game.Manager.IsPaused);
-        Press(game, MenuName.Pause, MenuSceneMenus.ResumeButton);
+        Press(game, MenuName.Pause, PauseMenuBuilder.ResumeButton);
         Assert.False(game.Manager.IsPaused);
         Assert.Equal(1f, Time.TimeScale);
     }

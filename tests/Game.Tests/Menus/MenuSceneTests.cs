@@ -1,3 +1,4 @@
+using DiscDuel.Scenes.Menus;
 using DiscDuel.Scenes;
 using Fennic.UI;
 using Fennic.UI.Menus;
@@ -26,12 +27,12 @@ public class MenuSceneTests
     {
         using var game = WithMenus();
         var gm = game.Manager;
-        ClickButton(game, MenuName.Start, MenuSceneMenus.PlayButton);
+        ClickButton(game, MenuName.Start, StartMenuBuilder.PlayButton);
         Assert.True(gm.IsGameOn);
         UntilMenusSettled(game);
         Assert.Equal(new[] { MenuName.Game }, OpenMenus());
 
-        ClickButton(game, MenuName.Game, MenuSceneMenus.PauseButton);
+        ClickButton(game, MenuName.Game, GameMenuBuilder.PauseButton);
         Assert.True(gm.IsPaused);
         Assert.Equal(0f, Time.TimeScale);
         game.Host.StepSeconds(0.3f);
@@ -40,16 +41,16 @@ public class MenuSceneTests
         Assert.Equal(1f, Menu(MenuName.Pause).Get<UiGroup>()!.Alpha);
         Assert.Equal(Vec3.One, Find(Menu(MenuName.Pause).Owner, "Card").LocalScale);
 
-        ClickButton(game, MenuName.Pause, MenuSceneMenus.ResumeButton);
+        ClickButton(game, MenuName.Pause, PauseMenuBuilder.ResumeButton);
         Assert.False(gm.IsPaused);
         Assert.Equal(1f, Time.TimeScale);
         Assert.False(IsOpen(MenuName.Pause));
 
-        ClickButton(game, MenuName.Game, MenuSceneMenus.PauseButton); // a second pause right away is not lost
+        ClickButton(game, MenuName.Game, GameMenuBuilder.PauseButton); // a second pause right away is not lost
         Assert.True(IsOpen(MenuName.Pause));
         game.Host.StepSeconds(0.3f);
         game.Host.ClearLog();
-        ClickButton(game, MenuName.Pause, MenuSceneMenus.RestartButton);
+        ClickButton(game, MenuName.Pause, PauseMenuBuilder.RestartButton);
         Assert.Contains("ACTION (Restart Game)", MenuLog(game));
     }
 
@@ -84,7 +85,7 @@ public class MenuSceneTests
     public void TheTutorialStepsThroughItsCardsAndClosesOverTheStartMenu()
     {
         using var game = WithMenus();
-        ClickButton(game, MenuName.Start, MenuSceneMenus.HelpButton);
+        ClickButton(game, MenuName.Start, StartMenuBuilder.HelpButton);
         var tutorial = (TutorialMenu)Menu(MenuName.Tutorial);
         Assert.True(IsOpen(MenuName.Tutorial));
         string Shown() => string.Join(",", tutorial.panels.Where(p => p.ActiveSelf).Select(p => p.Name));

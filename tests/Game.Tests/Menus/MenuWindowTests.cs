@@ -1,4 +1,4 @@
-using System.Reflection;
+using DiscDuel.Scenes.Menus;
 using DiscDuel.Scenes;
 using Fennic.Core;
 using Fennic.UI;
@@ -8,17 +8,6 @@ using static Game.Tests.Menus.MenuRun;
 
 namespace Game.Tests.Menus;
 
-/// <summary>A test that needs a graphical display (Xvfb in CI); skipped only where there is none at all.</summary>
-public sealed class WindowFactAttribute : FactAttribute
-{
-    public WindowFactAttribute()
-    {
-        bool display = !OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
-                       !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
-        if (!display) Skip = "No graphical display (DISPLAY and WAYLAND_DISPLAY are unset)";
-    }
-}
-
 /// <summary>
 /// The real game in a window: every menu and both popups over Level 1, saved as screenshots (into the folder named
 /// by DISC_DUEL_SHOTS, else a temporary one) and checked where their buttons and cards are drawn.
@@ -27,29 +16,21 @@ public class MenuWindowTests
 {
     private sealed class Window : IDisposable
     {
-        private readonly string? _oldDataFolder = DataFolder.Override;
+        private readonly TempDataFolder _folder = new("menus-window");
 
         public Window()
         {
-            // no headless host clears the game's single instances here
-            GameStatics.Clear();
-            UIManager.ClearInstance();
-            LevelManager.ClearInstance();
-            Folder = Path.Combine(Path.GetTempPath(), "disc-duel-menus-" + Guid.NewGuid().ToString("N"));
-            DataFolder.Override = Folder;
-            Shots = Environment.GetEnvironmentVariable("DISC_DUEL_SHOTS") is { Length: > 0 } shots ? shots : Path.Combine(Folder, "shots");
+            Shots = Environment.GetEnvironmentVariable("DISC_DUEL_SHOTS") is { Length: > 0 } shots ? shots : Path.Combine(_folder.Path, "shots");
             Directory.CreateDirectory(Shots);
             Host = new DesktopHost(GameScenes.BuildList(), GameScenes.Splash,
                 new DesktopOptions { LogToFile = false, HandleSignals = false, Audio = false });
             if (!Host.TryOpen(out var problem)) throw new InvalidOperationException("The window did not open: " + problem);
             // windows of other tests on the shared screen take the focus, and a game loses none of its state to
             // that here; the pause on focus loss is covered headless
-            typeof(BaseGameManager).GetField("pauseWhenLoseFocus", BindingFlags.NonPublic | BindingFlags.Instance)!
-                .SetValue(GameManager.Instance, false);
+            GameManager.Instance!.PauseWhenLoseFocus = false;
         }
 
         public DesktopHost Host { get; }
-        public string Folder { get; }
         public string Shots { get; }
 
         public void Until(Func<bool> condition, float seconds, string what)
@@ -80,8 +61,7 @@ public class MenuWindowTests
         public void Dispose()
         {
             Host.Dispose();
-            DataFolder.Override = _oldDataFolder;
-            try { Directory.Delete(Path.Combine(Folder, "data"), true); } catch (IOException) { }
+            _folder.Dispose();
         }
     }
 
@@ -109,30 +89,30 @@ public class MenuWindowTests
         using var window = new Window();
         window.Until(() => LevelManager.Instance != null && UIManager.Instance != null &&
                            MenuRun.Menus.menus.All(m => m.Get<MenuAnimation>() is not { IsAnimating: true }) &&
-                           GameManager.Instance!.SceneLoader.Get<Animator>()!.IsInState(TransitionArrangement.Uncovered),
+                           GameManager.Instance!.SceneLoader.Get<Animator>()!.IsInState(TransitionBuilder.Uncovered),
             15f, "Level 1 should open under its start menu");
         window.Settle();
         var gm = GameManager.Instance!;
 
         var start = window.Shoot("start");
-        Near(MenuPalette.Green, start.FaceOf(Face(MenuName.Start, MenuSceneMenus.PlayButton)), "the play button");
+        Near(Palette.Green, start.FaceOf(Face(MenuName.Start, StartMenuBuilder.PlayButton)), "the play button");
 
         gm.StartGame();
         window.Settle(() => LevelManager.Instance!.counterPanel!.ActiveSelf);
         var inGame = window.Shoot("game");
-        Near(MenuPalette.Navy, inGame.FaceOf(Face(MenuName.Game, MenuSceneMenus.PauseButton)), "the pause button");
+        Near(Palette.Navy, inGame.FaceOf(Face(MenuName.Game, GameMenuBuilder.PauseButton)), "the pause button");
 
         gm.Pause();
         window.Settle();
         var pause = window.Shoot("pause");
-        Near(MenuPalette.Green, pause.FaceOf(Face(MenuName.Pause, MenuSceneMenus.ResumeButton)), "the resume button");
+        Near(Palette.Green, pause.FaceOf(Face(MenuName.Pause, PauseMenuBuilder.ResumeButton)), "the resume button");
         gm.ContinuePause();
 
         gm.TestAsk();
-        window.Settle(() => Ui.AskPopup.Get<Animator>()!.IsInState(MenuScenePopups.Shown));
+        window.Settle(() => Ui.AskPopup.Get<Animator>()!.IsInState(AskPopupBuilder.Shown));
         var ask = window.Shoot("ask");
-        Near(MenuPalette.Green, ask.FaceOf(Find(Find(Ui.AskPopup.Owner, MenuScenePopups.YesButton), "Face")), "the yes button");
-        Near(MenuPalette.Coral, ask.FaceOf(Find(Find(Ui.AskPopup.Owner, MenuScenePopups.NoButton), "Face")), "the no button");
+        Near(Palette.Green, ask.FaceOf(Find(Find(Ui.AskPopup.Owner, AskPopupBuilder.YesButton), "Face")), "the yes button");
+        Near(Palette.Coral, ask.FaceOf(Find(Find(Ui.AskPopup.Owner, AskPopupBuilder.NoButton), "Face")), "the no button");
         Ui.AskPopup.Answer(true);
         window.Until(() => !Ui.AskPopup.Owner.ActiveSelf, 3f, "the question should close");
 
@@ -140,19 +120,19 @@ public class MenuWindowTests
         var toast = Ui.AlertPopup.mainAlertPanel.Owner;
         window.Settle(() => toast.Get<UiGroup>()!.Alpha >= 1f && MathF.Abs(toast.LocalScale.X - 1f) < 1e-3f);
         var alert = window.Shoot("alert");
-        Near(MenuPalette.Navy, alert.FaceOf(Find(Ui.AlertPopup.mainAlertPanel.Owner, "Face")), "the alert");
+        Near(Palette.Navy, alert.FaceOf(Find(Ui.AlertPopup.mainAlertPanel.Owner, "Face")), "the alert");
         window.Until(() => !Ui.AlertPopup.IsShowing, 3f, "the alert should go");
 
         gm.WinGame();
         window.Settle();
         var win = window.Shoot("win");
-        Near(MenuPalette.Green, win.FaceOf(Face(MenuName.Win, MenuSceneMenus.NextLevelButton)), "the next level button");
+        Near(Palette.Green, win.FaceOf(Face(MenuName.Win, WinMenuBuilder.NextLevelButton)), "the next level button");
 
         MenuRun.Menus.CloseMenu(MenuName.Win);
         window.Settle();
         gm.LoseGame();
         window.Settle();
         var lose = window.Shoot("lose");
-        Near(MenuPalette.GoldDeep, lose.FaceOf(Face(MenuName.Lose, MenuSceneMenus.RestartButton)), "the try again button");
+        Near(Palette.GoldDeep, lose.FaceOf(Face(MenuName.Lose, LoseMenuBuilder.RestartButton)), "the try again button");
     }
 }

@@ -1,3 +1,4 @@
+using DiscDuel.Scenes.Menus;
 using DiscDuel.Scenes;
 using Fennic.Core;
 using Fennic.UI;
@@ -19,11 +20,11 @@ public class PopupTests
         Assert.Equal(0f, Time.TimeScale);
         Assert.True(AskShown);
         Assert.Equal("Buy the red skin?", Ui.AskPopup.mainText.text);
-        Assert.Equal(("BUY", "LATER"), (PopupLabel(MenuScenePopups.YesButton), PopupLabel(MenuScenePopups.NoButton)));
+        Assert.Equal(("BUY", "LATER"), (PopupLabel(AskPopupBuilder.YesButton), PopupLabel(AskPopupBuilder.NoButton)));
         Assert.Same(Ui.AskPopup.Owner, Ui.AskPopup.Owner.Parent!.Children[^1]);
 
         game.Host.StepSeconds(0.5f); // the popup opens in real time, so its buttons are there to press
-        ClickPopupButton(game, MenuScenePopups.YesButton);
+        ClickPopupButton(game, AskPopupBuilder.YesButton);
         Assert.Equal(new[] { true }, answers);
         Assert.Equal(1f, Time.TimeScale);
         Assert.True(AskShown); // still closing
@@ -31,7 +32,7 @@ public class PopupTests
 
         game.Manager.Ask("Again?", "YES", "NO", answers.Add);
         game.Host.StepSeconds(0.5f);
-        ClickPopupButton(game, MenuScenePopups.NoButton);
+        ClickPopupButton(game, AskPopupBuilder.NoButton);
         Assert.Equal(new[] { true, false }, answers);
     }
 
@@ -43,7 +44,7 @@ public class PopupTests
         game.Manager.Ask("First?", "A", "B", a => calls.Add("first " + a));
         game.Manager.Ask("Second?", "C", "D", a => calls.Add("second " + a));
         Assert.Equal("Second?", Ui.AskPopup.mainText.text);
-        Assert.Equal("C", PopupLabel(MenuScenePopups.YesButton));
+        Assert.Equal("C", PopupLabel(AskPopupBuilder.YesButton));
 
         Ui.AskPopup.Answer(true);
         Ui.AskPopup.Answer(true); // a second press while it closes
@@ -79,7 +80,7 @@ public class PopupTests
         game.Manager.AskForExtraMoney(50, _ => coinsWhenAnswered = game.Manager.CoinsWallet.CurrentValue);
 
         Assert.Equal("Do you want to have extra 50?", Ui.AskPopup.mainText.text);
-        Assert.Equal(("YES", "NO."), (PopupLabel(MenuScenePopups.YesButton), PopupLabel(MenuScenePopups.NoButton)));
+        Assert.Equal(("YES", "NO."), (PopupLabel(AskPopupBuilder.YesButton), PopupLabel(AskPopupBuilder.NoButton)));
         Ui.AskPopup.Answer(yes);
         Assert.Equal(coinsAfter, coinsWhenAnswered);
         Assert.Equal(coinsAfter, game.Manager.CoinsWallet.CurrentValue);

@@ -4,18 +4,6 @@ using Platform.Desktop;
 
 namespace Game.Tests.Scenes;
 
-/// <summary>A test that needs a graphical display; skipped only where there is none at all.</summary>
-public sealed class DisplayFactAttribute : FactAttribute
-{
-    public DisplayFactAttribute()
-    {
-        bool hasDisplay = !OperatingSystem.IsLinux() ||
-            !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
-            !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
-        if (!hasDisplay) Skip = "No graphical display (DISPLAY and WAYLAND_DISPLAY are unset)";
-    }
-}
-
 public class SplashWindowTests
 {
     private static (int R, int G, int B) Pixel(byte[] rgba, int width, int x, int y)
@@ -36,14 +24,12 @@ public class SplashWindowTests
     private static bool Near((int R, int G, int B) a, (int R, int G, int B) b, int tolerance = 6) =>
         Math.Abs(a.R - b.R) <= tolerance && Math.Abs(a.G - b.G) <= tolerance && Math.Abs(a.B - b.B) <= tolerance;
 
-    [DisplayFact]
+    [WindowFact]
     public void TheSplashCoversTheScreenWhileLevelOneLoadsAndUncoversIt()
     {
-        var oldFolder = DataFolder.Override;
         var oldStore = PrefsStore.Backend;
-        DataFolder.Override = Path.Combine(Path.GetTempPath(), "disc-duel-window-" + Guid.NewGuid().ToString("N"));
+        using var folder = new TempDataFolder("splash-window");
         PrefsStore.Backend = new MemoryPrefsBackend();
-        GameStatics.Clear();
         Haptics.Reset();
         try
         {
@@ -55,25 +41,25 @@ public class SplashWindowTests
 
             host.Frame(); // the splash's first frame: the frame rate is set and the cover starts
             Assert.Equal(60, Time.TargetFrameRate);
-            Assert.Equal(TransitionArrangement.Cover, animator.CurrentStateName);
+            Assert.Equal(TransitionBuilder.Cover, animator.CurrentStateName);
             var splash = Bytes(SplashScene.Background);
             int w, frames = 0;
             var overlay = GameManager.Instance.SceneLoader.Get<UiGroup>()!;
-            var cover = Bytes(TransitionArrangement.CoverColor);
-            while (!(animator.CurrentStateName == TransitionArrangement.Cover && overlay.Alpha is >= 0.3f and <= 0.8f) && frames++ < 300)
+            var cover = Bytes(TransitionBuilder.CoverColor);
+            while (!(animator.CurrentStateName == TransitionBuilder.Cover && overlay.Alpha is >= 0.3f and <= 0.8f) && frames++ < 300)
                 host.Frame();
             var half = Pixel(host.CaptureFrame(out w, out _), w, centre.X, centre.Y);
             float a = overlay.Alpha;
             var blend = ((int)(splash.R + (cover.R - splash.R) * a), (int)(splash.G + (cover.G - splash.G) * a), (int)(splash.B + (cover.B - splash.B) * a));
             Assert.True(Near(half, blend), $"mid-cover at {a:0.00}: {half}, expected about {blend}");
 
-            while (animator.CurrentStateName != TransitionArrangement.Covered && frames++ < 300) host.Frame();
+            while (animator.CurrentStateName != TransitionBuilder.Covered && frames++ < 300) host.Frame();
             host.Frame();
             var coveredFrame = host.CaptureFrame(out w, out _);
             var covered = Pixel(coveredFrame, w, centre.X, centre.Y);
             Assert.True(Near(covered, cover), $"covered: {covered}");
 
-            while (!(animator.CurrentStateName == TransitionArrangement.Uncovered && SceneManager.ActiveScene?.Name == "Level 1"
+            while (!(animator.CurrentStateName == TransitionBuilder.Uncovered && SceneManager.ActiveScene?.Name == "Level 1"
                      && !host.Engine!.Scenes.IsLoading) && frames++ < 600) host.Frame();
             host.Frame();
             var levelFrame = host.CaptureFrame(out w, out _);
@@ -85,8 +71,6 @@ public class SplashWindowTests
         }
         finally
         {
-            try { Directory.Delete(DataFolder.Override!, true); } catch (IOException) { }
-            DataFolder.Override = oldFolder;
             PrefsStore.Backend = oldStore;
         }
     }

@@ -60,8 +60,8 @@ public class SoundManagerTests
         using var game = new GameHost();
         var sound = game.LoadManager().SoundManager;
         var channel = sound.sfxAudioSource;
-        var wide = new SfxSound { type = SfxType.Fire, clip = SoundLibrary.SlingTwang, pitchOffset = 0.25f };
-        var fixedPitch = new SfxSound { type = SfxType.Click, clip = SoundLibrary.Click, randomPitch = false };
+        var wide = new SfxSound { type = SfxType.Fire, clip = GameSounds.SlingTwang, pitchOffset = 0.25f };
+        var fixedPitch = new SfxSound { type = SfxType.Click, clip = GameSounds.Click, randomPitch = false };
 
         var pitches = new List<float>();
         for (int i = 0; i < 200; i++)
@@ -90,7 +90,7 @@ public class SoundManagerTests
     [Fact]
     public void TheAuthoredListHoldsOneEffectWithAClipPerType()
     {
-        var effects = SoundArrangement.Effects();
+        var effects = SoundBuilder.Effects();
         Assert.Equal(Enum.GetValues<SfxType>(), effects.Select(e => e.Type).Order());
         Assert.All(effects, e =>
         {

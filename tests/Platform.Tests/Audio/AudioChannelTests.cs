@@ -17,14 +17,14 @@ public class AudioChannelTests
         using var host = new HeadlessHost();
         var channel = Channel(host, c => c.volume = 0.8f);
         channel.Pitch = 1.2f;
-        channel.PlayOneShot(SoundLibrary.Goal, 0.5f);
+        channel.PlayOneShot(TestClips.Chime, 0.5f);
         channel.Pitch = 0.9f;
-        channel.PlayOneShot(SoundLibrary.WallKnock, 1f);
+        channel.PlayOneShot(TestClips.Knock, 1f);
 
         var played = host.Audio.Played;
         Assert.Equal(2, played.Count);
-        Assert.Equal(("Goal", 0.4f, 1.2f), (played[0].Clip, played[0].Volume, played[0].Pitch));
-        Assert.Equal(("WallKnock", 0.8f, 0.9f), (played[1].Clip, played[1].Volume, played[1].Pitch));
+        Assert.Equal(("Chime", 0.4f, 1.2f), (played[0].Clip, played[0].Volume, played[0].Pitch));
+        Assert.Equal(("Knock", 0.8f, 0.9f), (played[1].Clip, played[1].Volume, played[1].Pitch));
         Assert.All(played, p => Assert.Equal("Sfx", p.Channel));
         Assert.Equal(2, channel.OneShotsPlaying); // the second did not cut the first off
         Assert.False(channel.IsPlaying);          // one-shots are not the channel's own clip
@@ -36,7 +36,7 @@ public class AudioChannelTests
         using var host = new HeadlessHost();
         var channel = Channel(host);
         channel.Pitch = 2f;
-        channel.PlayOneShot(SoundLibrary.Win); // about 1.1 s long, 0.55 s at double speed
+        channel.PlayOneShot(TestClips.Chime); // 1.1 s long, 0.55 s at double speed
         host.StepSeconds(0.4f);
         Assert.Equal(1, channel.OneShotsPlaying);
         host.StepSeconds(0.3f);
@@ -49,26 +49,26 @@ public class AudioChannelTests
         using var host = new HeadlessHost();
         var channel = Channel(host);
         channel.Loop = true;
-        channel.Clip = SoundLibrary.Ambient;
+        channel.Clip = TestClips.Hum;
         Assert.False(channel.IsPlaying); // setting the clip does not start it
         channel.Play();
         host.StepSeconds(20f); // longer than the clip
         Assert.True(channel.IsPlaying);
-        Assert.True(host.Audio.Last("Ambient")!.Value.Loop);
+        Assert.True(host.Audio.Last("Hum")!.Value.Loop);
 
         channel.Stop();
         Assert.False(channel.IsPlaying);
         channel.Play();
         channel.Owner.SetActive(false);
-        Assert.False(host.Audio.IsSounding("Ambient"));
-        Assert.Equal(2, host.Audio.Count("Ambient"));
+        Assert.False(host.Audio.IsSounding("Hum"));
+        Assert.Equal(2, host.Audio.Count("Hum"));
     }
 
     [Fact]
     public void VolumeAndPitchChangesReachTheVoiceThatPlays()
     {
         using var host = new HeadlessHost();
-        var channel = Channel(host, c => { c.clip = SoundLibrary.Ambient; c.loop = true; });
+        var channel = Channel(host, c => { c.clip = TestClips.Hum; c.loop = true; });
         channel.Play();
         int voice = host.Audio.Played[^1].Voice;
         channel.Volume = 0.25f;
@@ -82,9 +82,9 @@ public class AudioChannelTests
     {
         using var host = new HeadlessHost();
         host.Engine.SetService<IAudioDevice>(null!);
-        var channel = Channel(host, c => c.clip = SoundLibrary.Click);
+        var channel = Channel(host, c => c.clip = TestClips.Tick);
         channel.Play();
-        channel.PlayOneShot(SoundLibrary.Coin);
+        channel.PlayOneShot(TestClips.Knock);
         Assert.False(channel.IsPlaying);
         Assert.Equal(0, channel.OneShotsPlaying);
         Assert.Empty(host.Audio.Played);
@@ -94,7 +94,7 @@ public class AudioChannelTests
     public void PlayOnStartStartsOnTheFirstFrame()
     {
         using var host = new HeadlessHost();
-        var channel = Channel(host, c => { c.clip = SoundLibrary.Ambient; c.loop = true; c.playOnStart = true; });
+        var channel = Channel(host, c => { c.clip = TestClips.Hum; c.loop = true; c.playOnStart = true; });
         Assert.False(channel.IsPlaying);
         host.Step();
         Assert.True(channel.IsPlaying);

@@ -4,12 +4,20 @@ namespace Platform.Tests.Desktop;
 
 public class NoDisplayTests
 {
+    public static TheoryData<string?, string, bool> Cases => new()
+    {
+        { null, "neither DISPLAY nor WAYLAND_DISPLAY is set", false },
+        { ":987", "no window can be opened on display ':987'", false },
+        { null, "neither DISPLAY nor WAYLAND_DISPLAY is set", true },
+    };
+
     [Theory]
-    [InlineData(null, "neither DISPLAY nor WAYLAND_DISPLAY is set")]
-    [InlineData(":987", "no window can be opened on display ':987'")]
-    public void WithoutADisplayTheHostSaysSoInOneLineAndReturnsNonZero(string? display, string reason)
+    [MemberData(nameof(Cases))]
+    public void WithoutADisplayTheHostSaysSoInOneLineAndReturnsNonZero(string? display, string reason, bool ownWording)
     {
         if (!OperatingSystem.IsLinux()) return;
+        var options = new DesktopOptions { LogToFile = false, HandleSignals = false, Audio = false };
+        if (ownWording) options.NoDisplayMessage = problem => $"Sorry, no screen ({problem})";
         string? oldDisplay = Environment.GetEnvironmentVariable("DISPLAY");
         string? oldWayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
         var oldError = Console.Error;
@@ -19,8 +27,7 @@ public class NoDisplayTests
             Environment.SetEnvironmentVariable("DISPLAY", display);
             Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", null);
             Console.SetError(error);
-            int code = DesktopHost.Run(PreviewScene.AddTo(new BuildList()), PreviewScene.Name,
-                new DesktopOptions { LogToFile = false, HandleSignals = false, Audio = false });
+            int code = DesktopHost.Run(PreviewScene.AddTo(new BuildList()), PreviewScene.Name, options);
             Assert.Equal(DesktopHost.NoDisplayExitCode, code);
         }
         finally
@@ -29,6 +36,7 @@ public class NoDisplayTests
             Environment.SetEnvironmentVariable("DISPLAY", oldDisplay);
             Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", oldWayland);
         }
-        Assert.Equal($"Disc Duel needs a graphical display: {reason}" + Environment.NewLine, error.ToString());
+        string expected = ownWording ? $"Sorry, no screen ({reason})" : $"A graphical display is needed: {reason}";
+        Assert.Equal(expected + Environment.NewLine, error.ToString());
     }
 }

@@ -12,7 +12,7 @@ public class UiDrawingTests
 
     private static readonly Sprite White = Sprite.FromFunction("White", 8, 8, (_, _) => Rgba.White);
 
-    [DisplayFact]
+    [WindowFact]
     public void ImagesFillHorizontallyVerticallyAndRadiallyAndRectsTurnAboutTheirCentre()
     {
         FixedUi.Fill = list =>
@@ -41,7 +41,7 @@ public class UiDrawingTests
         Assert.True(Red(270, 480) && Red(270, 660) && !Red(180, 570)); // the bar stands upright about its centre
     }
 
-    [DisplayFact]
+    [WindowFact]
     public void WrappedTextStaysInsideItsWidthAndBreaksIntoLines()
     {
         FixedUi.Fill = list =>

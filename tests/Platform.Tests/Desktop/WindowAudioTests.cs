@@ -4,7 +4,7 @@ namespace Platform.Tests.Desktop;
 
 public class WindowAudioTests
 {
-    [DisplayFact]
+    [WindowFact]
     public void ChannelsPlayOnTheRealDeviceOrTheGameRunsSilentWithOneInfoLine()
     {
         var lines = new List<string>();
@@ -15,7 +15,7 @@ public class WindowAudioTests
         {
             new SceneObject("Main Camera").Add<Camera>();
             sfx = new SceneObject("Sfx").Add<AudioChannel>();
-            music = new SceneObject("Music").Add<AudioChannel>(c => { c.clip = SoundLibrary.Ambient; c.loop = true; });
+            music = new SceneObject("Music").Add<AudioChannel>(c => { c.clip = TestClips.Hum; c.loop = true; });
         });
         try
         {
@@ -23,9 +23,9 @@ public class WindowAudioTests
             Assert.True(host.TryOpen(out var problem), problem);
             Time.TargetFrameRate = 0;
             sfx!.Pitch = 1.3f;
-            sfx.PlayOneShot(SoundLibrary.Goal, 0.5f);
-            sfx.PlayOneShot(SoundLibrary.Goal, 1f); // the same clip twice: both sound
-            sfx.PlayOneShot(SoundLibrary.WallKnock);
+            sfx.PlayOneShot(TestClips.Chime, 0.5f);
+            sfx.PlayOneShot(TestClips.Chime, 1f); // the same clip twice: both sound
+            sfx.PlayOneShot(TestClips.Knock);
             music!.Play();
             for (int i = 0; i < 5; i++) host.Frame();
             if (host.HasAudio)

@@ -5,13 +5,10 @@ namespace Platform.Tests.Desktop;
 /// <summary>A real window on the preview scene (or an empty one), with a private data folder; frames run as fast as they can.</summary>
 public sealed class PreviewWindow : IDisposable
 {
-    private readonly string? _oldDataFolder;
+    private readonly TempDataFolder _folder = new("preview-window");
 
     public PreviewWindow(Action<Scene>? extra = null, bool handleSignals = false, bool preview = true)
     {
-        _oldDataFolder = global::Platform.DataFolder.Override;
-        DataFolder = Path.Combine(Path.GetTempPath(), "disc-duel-window-" + Guid.NewGuid().ToString("N"));
-        global::Platform.DataFolder.Override = DataFolder;
         var list = new BuildList().Add(PreviewScene.Name, scene =>
         {
             if (preview) PreviewScene.Build(scene);
@@ -25,7 +22,7 @@ public sealed class PreviewWindow : IDisposable
     }
 
     public DesktopHost Host { get; }
-    public string DataFolder { get; }
+    public string DataFolder => _folder.Path;
     public Engine Engine => Host.Engine!;
 
     public void Frames(int count)
@@ -36,8 +33,7 @@ public sealed class PreviewWindow : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        global::Platform.DataFolder.Override = _oldDataFolder;
-        try { Directory.Delete(DataFolder, true); } catch (IOException) { }
+        _folder.Dispose();
     }
 }
 

@@ -17,7 +17,7 @@ public class WindowTests
         o.Add<MeshRenderer>(r => { r.mesh = MeshShape.Sphere; r.materials = new[] { new Material("Mark", Rgba.White) { Lit = false } }; });
     }
 
-    [DisplayFact]
+    [WindowFact]
     public void TableSceneShowsBlueAndRedDiscsWhereTheCameraProjectsThem()
     {
         using var window = new PreviewWindow(AddMarker);
@@ -56,7 +56,7 @@ public class WindowTests
         Assert.True(Vec2.Distance(marker, new Vec2(projected.X, projected.Y)) < 1.0f, $"marker drawn at {marker}, projected at {projected}");
     }
 
-    [DisplayFact]
+    [WindowFact]
     public void ScreenshotIsAPngInTheDataFolderAndSteadyFramesAllocateNothing()
     {
         using var window = new PreviewWindow();
@@ -86,7 +86,7 @@ public class WindowTests
         protected override void OnQuit() => Quits++;
     }
 
-    [DisplayFact]
+    [WindowFact]
     public void TerminationSignalRunsTheQuitHooksAndEndsTheRunWithCodeZero()
     {
         QuitProbe.Quits = 0;
@@ -99,7 +99,7 @@ public class WindowTests
         Assert.Equal(1, QuitProbe.Quits);
     }
 
-    [DisplayFact]
+    [WindowFact]
     public void TextIsMeasuredWithTheRealFontAndScalesWithTheSize()
     {
         using var window = new PreviewWindow();
@@ -115,7 +115,7 @@ public class WindowTests
 
 public class FontFallbackTests
 {
-    [DisplayFact]
+    [WindowFact]
     public void WithoutFontconfigTheLibraryFontIsUsedAndSaidOnce()
     {
         var lines = new List<string>();

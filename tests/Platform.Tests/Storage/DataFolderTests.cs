@@ -6,26 +6,26 @@ public class DataFolderTests
 
     public static TheoryData<HostOs, string?, string?, string> Cases => new()
     {
-        { HostOs.Linux, "/data/xdg", null, "/data/xdg/disc-duel" },
-        { HostOs.Linux, null, null, "/home/ann/.local/share/disc-duel" },
-        { HostOs.Linux, "", null, "/home/ann/.local/share/disc-duel" },
-        { HostOs.Linux, "relative/xdg", null, "/home/ann/.local/share/disc-duel" },
-        { HostOs.Windows, "/data/xdg", "/roaming", "/roaming/disc-duel" },
-        { HostOs.Windows, null, null, "/home/ann/AppData/Roaming/disc-duel" },
-        { HostOs.MacOS, "/data/xdg", "/roaming", "/home/ann/Library/Application Support/disc-duel" },
+        { HostOs.Linux, "/data/xdg", null, "/data/xdg/my-app" },
+        { HostOs.Linux, null, null, "/home/ann/.local/share/my-app" },
+        { HostOs.Linux, "", null, "/home/ann/.local/share/my-app" },
+        { HostOs.Linux, "relative/xdg", null, "/home/ann/.local/share/my-app" },
+        { HostOs.Windows, "/data/xdg", "/roaming", "/roaming/my-app" },
+        { HostOs.Windows, null, null, "/home/ann/AppData/Roaming/my-app" },
+        { HostOs.MacOS, "/data/xdg", "/roaming", "/home/ann/Library/Application Support/my-app" },
     };
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void The_folder_follows_the_conventions_of_each_system(HostOs os, string? xdg, string? appData, string expected)
+    public void TheFolderFollowsTheConventionsOfEachSystem(HostOs os, string? xdg, string? appData, string expected)
     {
         string? Env(string name) => name switch { "XDG_DATA_HOME" => xdg, "APPDATA" => appData, _ => null };
 
-        Assert.Equal(expected, DataFolder.Resolve(os, Env, Home).Replace('\\', '/'));
+        Assert.Equal(expected, DataFolder.Resolve(os, Env, Home, "my-app").Replace('\\', '/'));
     }
 
     [Fact]
-    public void Files_are_placed_in_the_folder_which_is_made_when_first_needed_and_the_log_goes_there()
+    public void FilesArePlacedInTheFolderWhichIsMadeWhenFirstNeededAndTheLogGoesThere()
     {
         using var fx = new StoreFixture();
         string root = Path.Combine(fx.Folder, "data");
@@ -40,7 +40,7 @@ public class DataFolderTests
             Log.Info("hello from the log file test");
             Log.DetachFile();
 
-            Assert.Contains("hello from the log file test", File.ReadAllText(Path.Combine(root, "disc-duel.log")));
+            Assert.Contains("hello from the log file test", File.ReadAllText(Path.Combine(root, DataFolder.DefaultAppName + ".log")));
         }
         finally
         {
@@ -50,13 +50,13 @@ public class DataFolderTests
     }
 
     [Fact]
-    public void A_large_log_from_earlier_runs_is_moved_to_old_before_appending()
+    public void ALargeLogFromEarlierRunsIsMovedToOldBeforeAppending()
     {
         using var fx = new StoreFixture();
         DataFolder.Override = fx.Folder;
         try
         {
-            string log = Path.Combine(fx.Folder, "disc-duel.log");
+            string log = DataFolder.LogPath;
             File.WriteAllBytes(log, new byte[DataFolder.LogRotateBytes + 1]);
 
             DataFolder.AttachLog();
@@ -71,6 +71,29 @@ public class DataFolderTests
         {
             Log.DetachFile();
             DataFolder.Override = null;
+        }
+    }
+
+    [Fact]
+    public void TheApplicationNamesTheFolderAndTheLogFileAndOnlyPlainNamesAreTaken()
+    {
+        try
+        {
+            DataFolder.AppName = "my-app";
+            Assert.Equal("my-app", Path.GetFileName(DataFolder.FullPath));
+            Assert.Equal("my-app.log", DataFolder.LogFileName);
+            DataFolder.LogFileName = "run.log";
+            Assert.Equal("run.log", DataFolder.LogFileName);
+
+            foreach (var bad in new[] { "", " ", "..", "../elsewhere", "a/b", "/abs" })
+                Assert.Throws<ArgumentException>(() => DataFolder.AppName = bad);
+            Assert.Throws<ArgumentException>(() => DataFolder.LogFileName = "../x.log");
+            Assert.Equal("my-app", DataFolder.AppName);
+        }
+        finally
+        {
+            DataFolder.AppName = DataFolder.DefaultAppName;
+            DataFolder.LogFileName = null;
         }
     }
 }

@@ -6,7 +6,7 @@ namespace Platform.Tests.Storage;
 public class FilePrefsBackendTests
 {
     [Fact]
-    public void Values_survive_a_restart_and_the_file_is_plain_json()
+    public void ValuesSurviveARestartAndTheFileIsPlainJson()
     {
         using var fx = new StoreFixture();
         var values = new Dictionary<string, int>
@@ -35,7 +35,7 @@ public class FilePrefsBackendTests
     }
 
     [Fact]
-    public void A_missing_file_and_folder_start_empty_and_the_folder_is_made_on_the_first_write()
+    public void AMissingFileAndFolderStartEmptyAndTheFolderIsMadeOnTheFirstWrite()
     {
         using var fx = new StoreFixture();
         string path = Path.Combine(fx.Folder, "not", "yet", "prefs.json");
@@ -50,7 +50,7 @@ public class FilePrefsBackendTests
     }
 
     [Fact]
-    public void A_temporary_file_left_by_a_cut_short_write_is_ignored_and_removed()
+    public void ATemporaryFileLeftByACutShortWriteIsIgnoredAndRemoved()
     {
         using var fx = new StoreFixture();
         new FilePrefsBackend(fx.PrefsPath).Write("a", 1);
@@ -73,7 +73,7 @@ public class FilePrefsBackendTests
 
     [Theory]
     [MemberData(nameof(GoodFiles))]
-    public void Hand_edited_but_valid_files_load(string name, byte[] content, int? expectedA)
+    public void HandEditedButValidFilesLoad(string name, byte[] content, int? expectedA)
     {
         using var fx = new StoreFixture();
         File.WriteAllBytes(fx.PrefsPath, content);
@@ -112,7 +112,7 @@ public class FilePrefsBackendTests
 
     [Theory]
     [MemberData(nameof(BadFiles))]
-    public void A_bad_file_is_kept_aside_with_one_warning_and_the_store_starts_from_defaults(string name, byte[] content)
+    public void ABadFileIsKeptAsideWithOneWarningAndTheStoreStartsFromDefaults(string name, byte[] content)
     {
         using var fx = new StoreFixture();
         File.WriteAllBytes(fx.PrefsPath, content);
@@ -136,7 +136,7 @@ public class FilePrefsBackendTests
     }
 
     [Fact]
-    public void Bad_files_found_in_the_same_second_are_all_kept()
+    public void BadFilesFoundInTheSameSecondAreAllKept()
     {
         using var fx = new StoreFixture();
         var aside = new List<string>();
@@ -151,7 +151,7 @@ public class FilePrefsBackendTests
     }
 
     [Fact]
-    public void An_unreadable_file_that_cannot_be_moved_aside_is_never_replaced()
+    public void AnUnreadableFileThatCannotBeMovedAsideIsNeverReplaced()
     {
         using var fx = new StoreFixture();
         Directory.CreateDirectory(fx.PrefsPath); // reading fails, and so does moving it as a file
@@ -172,7 +172,7 @@ public class FilePrefsBackendTests
 
     [Theory]
     [MemberData(nameof(UnwritableSetups))]
-    public void An_unwritable_folder_warns_once_and_keeps_the_values_in_memory(string setup)
+    public void AnUnwritableFolderWarnsOnceAndKeepsTheValuesInMemory(string setup)
     {
         // Permission bits do not stop root (which CI may be), so the folder is made unwritable by what is in the way.
         using var fx = new StoreFixture();
@@ -180,7 +180,7 @@ public class FilePrefsBackendTests
         if (setup == "folder under a file")
         {
             File.WriteAllText(Path.Combine(fx.Folder, "blocker"), "");
-            path = Path.Combine(fx.Folder, "blocker", "disc-duel", "prefs.json");
+            path = Path.Combine(fx.Folder, "blocker", "app", "prefs.json");
         }
         else
         {
@@ -205,7 +205,7 @@ public class FilePrefsBackendTests
     }
 
     [Fact]
-    public void Saving_resumes_once_the_folder_can_be_written_again()
+    public void SavingResumesOnceTheFolderCanBeWrittenAgain()
     {
         using var fx = new StoreFixture();
         string blocker = Path.Combine(fx.Folder, "data");

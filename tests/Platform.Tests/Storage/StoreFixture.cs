@@ -5,11 +5,11 @@ public sealed class StoreFixture : IDisposable
 {
     private readonly List<(LogLevel Level, string Text)> _log = new();
     private readonly Action<LogLevel, string> _capture;
+    private readonly TempFolder _folder = new("store");
 
     public StoreFixture()
     {
-        Folder = Path.Combine(Path.GetTempPath(), "disc-duel-tests", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Folder);
+        Folder = _folder.Path;
         _capture = (level, text) => { lock (_log) _log.Add((level, text)); };
         Log.Written += _capture;
         Log.ToConsole = false;
@@ -30,12 +30,6 @@ public sealed class StoreFixture : IDisposable
     {
         Log.Written -= _capture;
         Log.ToConsole = true;
-        try
-        {
-            Directory.Delete(Folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        _folder.Dispose();
     }
 }

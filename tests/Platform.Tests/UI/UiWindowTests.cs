@@ -86,30 +86,20 @@ public class UiWindowTests
         inner.Add<UiImage>(i => i.color = FadedColour);
     }
 
-    [DisplayFact]
+    [WindowFact]
     public void TestPanelIsDrawnWhereItsRectanglesSay()
     {
         var panel = new Panel();
         var list = new BuildList().Add("UiPanel", _ => Build(panel));
-        var oldDataFolder = DataFolder.Override;
-        var dataFolder = Path.Combine(Path.GetTempPath(), "disc-duel-ui-window-" + Guid.NewGuid().ToString("N"));
-        DataFolder.Override = dataFolder;
-        try
-        {
-            using var host = new DesktopHost(list, "UiPanel",
-                new DesktopOptions { Width = 600, Height = 800, LogToFile = false, HandleSignals = false, Audio = false });
-            if (!host.TryOpen(out var problem)) throw new InvalidOperationException("The window did not open: " + problem);
-            Time.TargetFrameRate = 0;
-            for (int i = 0; i < 5; i++) host.Frame();
-            var frame = new Frame(host.CaptureFrame(out int w, out int h), w, h);
-            Assert.Equal((600, 800), (w, h));
-            CheckPanel(frame, panel);
-        }
-        finally
-        {
-            DataFolder.Override = oldDataFolder;
-            if (Directory.Exists(dataFolder)) Directory.Delete(dataFolder, true);
-        }
+        using var folder = new TempDataFolder("ui-window");
+        using var host = new DesktopHost(list, "UiPanel",
+            new DesktopOptions { Width = 600, Height = 800, LogToFile = false, HandleSignals = false, Audio = false });
+        if (!host.TryOpen(out var problem)) throw new InvalidOperationException("The window did not open: " + problem);
+        Time.TargetFrameRate = 0;
+        for (int i = 0; i < 5; i++) host.Frame();
+        var frame = new Frame(host.CaptureFrame(out int w, out int h), w, h);
+        Assert.Equal((600, 800), (w, h));
+        CheckPanel(frame, panel);
     }
 
     private static void CheckPanel(Frame frame, Panel panel)

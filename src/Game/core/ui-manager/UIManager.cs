@@ -10,7 +10,9 @@ namespace Fennic.UI;
 public class UIManager : Component
 {
     /// <summary>The most recently created UI manager (none once it is destroyed).</summary>
-    public static UIManager? Instance { get; private set; }
+    public static UIManager? Instance => Single.Value;
+
+    private static readonly SingleInstance<UIManager> Single = new();
 
     public AskPopup askPopup = null!;
     public AlertPopup alertPopup = null!;
@@ -23,7 +25,7 @@ public class UIManager : Component
 
     protected override void OnCreate()
     {
-        Instance = this;
+        Single.Value = this;
         _menuManager = Get<MenuManager>();
     }
 
@@ -41,7 +43,7 @@ public class UIManager : Component
     protected override void OnDestroy()
     {
         // a destroyed menu scene must not be reached through the popups
-        if (Instance == this) Instance = null;
+        if (Single.Value == this) Single.Value = null;
     }
 
     public void StartGame() => _gameManager?.StartGame();
@@ -72,6 +74,4 @@ public class UIManager : Component
                 break;
         }
     }
-
-    internal static void ClearInstance() => Instance = null;
 }

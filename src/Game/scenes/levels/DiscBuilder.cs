@@ -11,16 +11,18 @@ internal static class DiscBuilder
 {
     public sealed class Materials
     {
-        public readonly Material Rim = SceneKit.Mat("Disc Rim", MatchPalette.DiscRim);
-        public readonly Material Blue = SceneKit.Mat("Disc Blue", MatchPalette.Blue);
-        public readonly Material Red = SceneKit.Mat("Disc Red", MatchPalette.Red);
+        public readonly Material Rim = PieceBuilder.Mat("Disc Rim", Palette.DiscRim);
+        /// <summary>The rim of the player's discs, which the selected skin colours.</summary>
+        public readonly Material PlayerRim = PieceBuilder.Mat("Player Disc Rim", Palette.DiscRim);
+        public readonly Material Blue = PieceBuilder.Mat("Disc Blue", Palette.Blue);
+        public readonly Material Red = PieceBuilder.Mat("Disc Red", Palette.Red);
     }
 
     public static Disc Build(SceneObject parent, string name, Vec2 spot, Materials materials)
     {
         bool blue = spot.Y < 0;
-        var side = blue ? MatchPalette.Blue : MatchPalette.Red;
-        var light = blue ? MatchPalette.BlueLight : MatchPalette.RedLight;
+        var side = blue ? Palette.Blue : Palette.Red;
+        var light = blue ? Palette.BlueLight : Palette.RedLight;
 
         var o = new SceneObject(name, parent) { Tag = Disc.DiscTag, Layer = DiscLayer, LocalPosition = new Vec3(spot.X, 0, spot.Y) };
         var body = o.Add<Body>(b =>
@@ -45,11 +47,12 @@ internal static class DiscBuilder
         var mesh = meshObject.Add<MeshRenderer>(m =>
         {
             m.mesh = MeshShape.Cylinder;
-            m.materials = new[] { materials.Rim, materials.Rim };
+            var rim = blue ? materials.PlayerRim : materials.Rim;
+            m.materials = new[] { rim, rim };
             m.castsShadow = true;
         });
-        SceneKit.Visual("Cap", meshObject, MeshShape.Cylinder, new Vec3(0, 0.52f, 0), new Vec3(0.45f, 0.06f, 0.45f),
-            SceneKit.Mat("Disc Cap", light));
+        PieceBuilder.Visual("Cap", meshObject, MeshShape.Cylinder, new Vec3(0, 0.52f, 0), new Vec3(0.45f, 0.06f, 0.45f),
+            PieceBuilder.Mat("Disc Cap", light));
 
         var ring = o.Add<OutlineRing>(r =>
         {

@@ -23,16 +23,16 @@ internal static class FeedbackBuilder
         var playerScored = Player(root, "Player Scored")
             .PunchScale(new Vec3(0.35f, 0.35f, 0), 0.35f, hud.PlayerPill)
             .PunchScale(new Vec3(-0.2f, -0.2f, 0), 0.3f, hud.EnemyPill)
-            .Flash(MatchPalette.BlueLight.WithAlpha(0.16f), 0.3f, hud.FlashGold)
+            .Flash(Palette.BlueLight.WithAlpha(0.16f), 0.3f, hud.FlashGold)
             .ShakeCamera(0.06f, 0.2f);
 
         var enemyScored = Player(root, "Enemy Scored")
             .PunchScale(new Vec3(0.35f, 0.35f, 0), 0.35f, hud.EnemyPill)
-            .Flash(MatchPalette.Red.WithAlpha(0.14f), 0.3f, hud.FlashRed)
+            .Flash(Palette.Red.WithAlpha(0.14f), 0.3f, hud.FlashRed)
             .ShakeCamera(0.08f, 0.25f)
             .HapticPulse();
 
-        var lastBurst = Confetti(root, "Last Disc Burst", new Vec3(0, 0.6f, 0), 60, MatchPalette.Gold, 160f, 6f);
+        var lastBurst = Confetti(root, "Last Disc Burst", new Vec3(0, 0.6f, 0), 60, Palette.Gold, 160f, 6f);
         var lastDisc = Player(root, "Last Disc")
             .Flash(Rgba.White.WithAlpha(0.35f), 0.25f, hud.FlashWhite)
             .ShakeCamera(0.14f, 0.35f)
@@ -42,16 +42,16 @@ internal static class FeedbackBuilder
         foreach (var (x, z) in new[] { (-2.5f, 2.5f), (2.5f, 2.5f), (0f, 4.5f), (-2.5f, -2.5f), (2.5f, -2.5f) })
         {
             var confetti = Confetti(root, $"Win Confetti {x},{z}", new Vec3(x, 0.4f, z), 70,
-                z > 3 ? MatchPalette.Gold : MatchPalette.BlueLight, 40f, 9f);
+                z > 3 ? Palette.Gold : Palette.BlueLight, 40f, 9f);
             win.Burst(confetti, delay: MathF.Abs(x) * 0.06f + (z < 0 ? 0.15f : 0f));
         }
-        win.Flash(MatchPalette.Gold.WithAlpha(0.45f), 0.6f, hud.FlashGold)
+        win.Flash(Palette.Gold.WithAlpha(0.45f), 0.6f, hud.FlashGold)
             .ShakeCamera(0.2f, 0.45f)
             .PunchScale(new Vec3(0.5f, 0.5f, 0), 0.5f, hud.PlayerPill);
 
-        var loseSmoke = Confetti(root, "Lose Burst", new Vec3(0, 0.4f, -2.5f), 80, MatchPalette.RedDeep, 70f, 5f);
+        var loseSmoke = Confetti(root, "Lose Burst", new Vec3(0, 0.4f, -2.5f), 80, Palette.RedDeep, 70f, 5f);
         var lose = Player(root, "Lose")
-            .Flash(MatchPalette.RedDeep.WithAlpha(0.5f), 0.8f, hud.FlashRed)
+            .Flash(Palette.RedDeep.WithAlpha(0.5f), 0.8f, hud.FlashRed)
             .ShakeCamera(0.25f, 0.5f)
             .Burst(loseSmoke)
             .PunchScale(new Vec3(0.5f, 0.5f, 0), 0.5f, hud.EnemyPill);

@@ -24,8 +24,8 @@ internal static class GateBuilder
         var gate = gateObject.Add<Gate>();
         gateObject.Add<PassageRidge>();
 
-        var body = SceneKit.Mat("Gate", MatchPalette.Gate);
-        var trim = SceneKit.Mat("Gate Trim", MatchPalette.Gold);
+        var body = PieceBuilder.Mat("Gate", Palette.Gate);
+        var trim = PieceBuilder.Mat("Gate Trim", Palette.Gold);
         var openings = layout.Openings.OrderBy(o => o.X).ToArray();
 
         // wall segments between the posts' centres, and from the outer posts to the side walls
@@ -35,7 +35,7 @@ internal static class GateBuilder
             float right = i < openings.Length ? openings[i].X - openings[i].Width / 2 - PostRadius : HalfWidth;
             if (right - left > 0.01f)
             {
-                SceneKit.SolidBox($"Gate Segment {i}", gateObject, new Vec3((left + right) / 2, GateHeight / 2, 0),
+                PieceBuilder.SolidBox($"Gate Segment {i}", gateObject, new Vec3((left + right) / 2, GateHeight / 2, 0),
                     new Vec3(right - left, GateHeight, GateThickness), GateLayer, WallBounciness, body, trim);
             }
             if (i < openings.Length) left = openings[i].X + openings[i].Width / 2 + PostRadius;
@@ -56,8 +56,8 @@ internal static class GateBuilder
             var goalObject = new SceneObject($"Goal {i}", gateObject) { LocalPosition = new Vec3(o.X, 0, GoalZ) };
             goals.Add(goalObject.Add<Goal>());
 
-            redBursts.Add(Burst(gateObject, $"Burst Red Side {i}", new Vec3(o.X, 0.25f, 0.9f), MatchPalette.BlueLight, MatchPalette.Gold));
-            blueBursts.Add(Burst(gateObject, $"Burst Blue Side {i}", new Vec3(o.X, 0.25f, -0.9f), MatchPalette.RedLight, MatchPalette.Red));
+            redBursts.Add(Burst(gateObject, $"Burst Red Side {i}", new Vec3(o.X, 0.25f, 0.9f), Palette.BlueLight, Palette.Gold));
+            blueBursts.Add(Burst(gateObject, $"Burst Blue Side {i}", new Vec3(o.X, 0.25f, -0.9f), Palette.RedLight, Palette.Red));
         }
 
         gate.goals = goals.ToArray();
@@ -69,10 +69,10 @@ internal static class GateBuilder
 
     private static void Post(SceneObject parent, string name, float x, Material trim)
     {
-        var post = SceneKit.SolidCylinder(name, parent, new Vec3(x, 0, 0), PostRadius, GateHeight + 0.15f,
+        var post = PieceBuilder.SolidCylinder(name, parent, new Vec3(x, 0, 0), PostRadius, GateHeight + 0.15f,
             GateLayer, WallBounciness, trim);
         // a little cap that catches the light
-        SceneKit.Visual(name + " Cap", post, MeshShape.Sphere, new Vec3(0, (GateHeight + 0.15f) / 2, 0), new Vec3(0.36f), trim);
+        PieceBuilder.Visual(name + " Cap", post, MeshShape.Sphere, new Vec3(0, (GateHeight + 0.15f) / 2, 0), new Vec3(0.36f), trim);
     }
 
     private static ParticleEffect Burst(SceneObject parent, string name, Vec3 position, Rgba color, Rgba endColor)

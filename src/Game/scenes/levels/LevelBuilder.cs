@@ -23,7 +23,7 @@ public static class LevelBuilder
         cameraObject.Add<Camera>(c =>
         {
             c.fieldOfView = 56f;
-            c.backgroundColor = MatchPalette.SkyBottom;
+            c.backgroundColor = Palette.SkyBottom;
         });
         cameraObject.Rotation = Camera.LookRotation(CameraTarget - CameraPosition, Vec3.UnitY);
 
@@ -31,9 +31,9 @@ public static class LevelBuilder
         sky.Add<MeshRenderer>(m =>
         {
             m.mesh = MeshShape.Sky;
-            var material = new Material("Sky", MatchPalette.SkyTop) { Lit = false };
-            material.SetColor("_Color1", MatchPalette.SkyTop);
-            material.SetColor("_Color2", MatchPalette.SkyBottom);
+            var material = new Material("Sky", Palette.SkyTop) { Lit = false };
+            material.SetColor("_Color1", Palette.SkyTop);
+            material.SetColor("_Color2", Palette.SkyBottom);
             m.materials = new[] { material };
         });
 
@@ -55,13 +55,14 @@ public static class LevelBuilder
         var materials = new DiscBuilder.Materials();
         int n = 0;
         foreach (var spot in layout.BlueDiscs) DiscBuilder.Build(discs, $"Blue Disc {++n}", spot, materials);
+        var playerTrails = discs.GetAllInChildren<TrailEffect>(includeInactive: true).ToArray();
         n = 0;
         foreach (var spot in layout.RedDiscs) DiscBuilder.Build(discs, $"Red Disc {++n}", spot, materials);
 
         var feedbacks = FeedbackBuilder.Build(match, hud);
 
         var playerObject = new SceneObject("Player", match);
-        var playerLine = SlingBuilder.Build(playerObject, "Player Sling", PlayerBandZ, -1f, MatchPalette.BlueLight, MatchPalette.Blue);
+        var playerLine = SlingBuilder.Build(playerObject, "Player Sling", PlayerBandZ, -1f, Palette.BlueLight, Palette.Blue);
         var player = playerObject.Add<PlayerController>(p =>
         {
             p.line = playerLine;
@@ -71,9 +72,20 @@ public static class LevelBuilder
             p.mouseClampZ = new Vec2(-ReachZ, -1f);
             p.shootDiscFeedback = feedbacks.Shot;
         });
+        playerObject.Add<PlayerSkin>(s =>
+        {
+            s.band = playerLine.splineComputer;
+            s.rims = materials.PlayerRim;
+            s.trails = playerTrails;
+        });
+        playerObject.Add<ShotPowerUpgrade>(u =>
+        {
+            u.player = player;
+            u.band = playerLine;
+        });
 
         var enemyObject = new SceneObject("Enemy", match);
-        var enemyLine = SlingBuilder.Build(enemyObject, "Enemy Sling", EnemyBandZ, 1f, MatchPalette.RedLight, MatchPalette.Red);
+        var enemyLine = SlingBuilder.Build(enemyObject, "Enemy Sling", EnemyBandZ, 1f, Palette.RedLight, Palette.Red);
         var enemy = enemyObject.Add<Enemy>(e =>
         {
             e.line = enemyLine;
@@ -103,15 +115,15 @@ public static class LevelBuilder
     {
         if (layout.Obstacles.Length == 0) return;
         var root = new SceneObject("Obstacles", parent);
-        var side = SceneKit.Mat("Obstacle", MatchPalette.Obstacle);
-        var top = SceneKit.Mat("Obstacle Top", MatchPalette.ObstacleTop);
+        var side = PieceBuilder.Mat("Obstacle", Palette.Obstacle);
+        var top = PieceBuilder.Mat("Obstacle Top", Palette.ObstacleTop);
         int i = 0;
         foreach (var o in layout.Obstacles)
         {
             var position = new Vec3(o.Position.X, 0, o.Position.Y);
             SceneObject made = o.Shape == ObstacleShape.Bumper
-                ? SceneKit.SolidCylinder($"Bumper {++i}", root, position, o.Size.X / 2, 0.5f, ObstacleLayer, BumperBounciness, side, top)
-                : SceneKit.SolidBox($"Block {++i}", root, position + new Vec3(0, 0.25f, 0), new Vec3(o.Size.X, 0.5f, o.Size.Y),
+                ? PieceBuilder.SolidCylinder($"Bumper {++i}", root, position, o.Size.X / 2, 0.5f, ObstacleLayer, BumperBounciness, side, top)
+                : PieceBuilder.SolidBox($"Block {++i}", root, position + new Vec3(0, 0.25f, 0), new Vec3(o.Size.X, 0.5f, o.Size.Y),
                     ObstacleLayer, WallBounciness, side, top);
             if (o.AngleDegrees != 0f) made.LocalEulerAngles = new Vec3(0, o.AngleDegrees, 0);
         }

@@ -38,9 +38,9 @@ internal static class SlingBuilder
             s.segmentsPerSpan = 16;
         });
 
-        var peg = SceneKit.Mat(name + " Peg", pegColor);
-        SceneKit.Visual("Peg Left", o, MeshShape.Cylinder, new Vec3(-pegX, 0.12f, 0), new Vec3(0.22f, 0.24f, 0.22f), peg);
-        SceneKit.Visual("Peg Right", o, MeshShape.Cylinder, new Vec3(pegX, 0.12f, 0), new Vec3(0.22f, 0.24f, 0.22f), peg);
+        var peg = PieceBuilder.Mat(name + " Peg", pegColor);
+        PieceBuilder.Visual("Peg Left", o, MeshShape.Cylinder, new Vec3(-pegX, 0.12f, 0), new Vec3(0.22f, 0.24f, 0.22f), peg);
+        PieceBuilder.Visual("Peg Right", o, MeshShape.Cylinder, new Vec3(pegX, 0.12f, 0), new Vec3(0.22f, 0.24f, 0.22f), peg);
 
         return o.Add<Line>(l =>
         {

@@ -1,8 +1,8 @@
 namespace DiscDuel.Scenes.Levels;
 
 /// <summary>
-/// The table every level shares, on the proven reference geometry: 8 wide and 14 long inside the walls, a gate
-/// 0.3 thick across z = 0, discs of radius 0.45 that slide flat.
+/// The table every level shares, and the one place its numbers are written: 8 wide and 14 long inside the walls,
+/// a gate 0.3 thick across z = 0, discs of radius 0.45 that slide flat.
 /// </summary>
 public static class TableMetrics
 {

@@ -1,0 +1,74 @@
+using Fennic.UI;
+using static DiscDuel.Scenes.UiBuilder;
+
+namespace DiscDuel.Scenes.Menus;
+
+/// <summary>What the menus are made of beyond the kit: the menu's own object, buttons that open and close menus,
+/// the press lock of an animated menu, and the result card of the win and lose menus.</summary>
+internal static class MenuBuilder
+{
+    /// <summary>A menu's own object: a full-screen rectangle with a group to fade and the menu component.</summary>
+    public static T Menu<T>(SceneObject parent, Action<T>? configure = null) where T : Menu, new()
+    {
+        var o = Element(typeof(T).Name, parent, Place.Fill());
+        o.Add<UiGroup>();
+        var menu = o.Add<T>(m => configure?.Invoke(m));
+        menu.OnValidate();
+        return menu;
+    }
+
+    /// <summary>A button that opens one menu and closes another (<see cref="MenuName.None"/> for neither).</summary>
+    public static NavigationButton MenuButton(string name, SceneObject parent, Place place, string label, Rgba color,
+        MenuName open, MenuName close, float labelSize = Palette.ButtonSize)
+    {
+        var button = Button(name, parent, place, label, color, NavigationButtonAction.Custom, labelSize);
+        button.openMenuName = open;
+        button.closeMenuName = close;
+        return button;
+    }
+
+    /// <summary>
+    /// A menu drops every request while its set plays, so a button that would close its own menu (or start the
+    /// game over the start menu) waits out the opening set before it takes presses.
+    /// </summary>
+    public static void LockUntilOpened(MenuAnimation animation, params NavigationButton[] buttons)
+    {
+        foreach (var button in buttons) button.activateAfter = animation.GetOpenAnimationLength;
+    }
+
+    /// <summary>
+    /// The card of a result: a veil, a ribbon with the heading, a row of discs, a line and a smaller line below
+    /// it, and one button that springs in with the discs and takes presses once the card is up.
+    /// </summary>
+    public static (TextLabel Line, NavigationButton Button) ResultCard(Menu menu, string heading, Rgba ribbon,
+        Rgba discRim, Rgba discFace, (string Name, string Text) line, (string Name, string Text) subline,
+        string buttonName, string buttonLabel, Rgba buttonColor, NavigationButtonAction action)
+    {
+        Shade(menu.Owner);
+        var card = Card("Card", menu.Owner, Place.Centre(new Vec2(0, 40), new Vec2(880, 1000)), Palette.Cream);
+        Ribbon(card, heading, ribbon);
+        var discs = DiscRow(card, new Vec2(0, 150), discRim, discFace);
+        var lineText = Text(line.Name, card, Place.Centre(new Vec2(0, -60), new Vec2(800, 80)), line.Text, Palette.BodySize, Palette.Ink);
+        Text(subline.Name, card, Place.Centre(new Vec2(0, -140), new Vec2(800, 64)), subline.Text, 42f, Palette.InkSoft);
+        var button = Button(buttonName, card, Place.Centre(new Vec2(0, -330), new Vec2(640, 180)), buttonLabel, buttonColor, action);
+        LockUntilOpened(MenuAnimationBuilder.CardMenu(menu, card, discs, button.Owner), button);
+        return (lineText, button);
+    }
+
+    /// <summary>A row of medal-like discs, the game's own shape, as the reward of a screen.</summary>
+    public static SceneObject DiscRow(SceneObject parent, Vec2 position, Rgba rim, Rgba face, float size = 150f, float gap = 40f)
+    {
+        var row = Element("Discs", parent, Place.Centre(position, new Vec2(3 * size + 2 * gap, size)));
+        for (int i = 0; i < 3; i++)
+        {
+            float x = (i - 1) * (size + gap);
+            float lift = i == 1 ? 26f : 0f;
+            float s = i == 1 ? size * 1.12f : size;
+            var disc = Image("Disc " + i, row, Place.Centre(new Vec2(x, lift), new Vec2(s, s)), rim, s * 0.5f, false);
+            Image("Face", disc.Owner, Place.Fill(s * 0.13f), face, s * 0.37f, false);
+            Image("Shine", disc.Owner, Place.Centre(new Vec2(-s * 0.14f, s * 0.16f), new Vec2(s * 0.22f, s * 0.22f)),
+                Palette.White.WithAlpha(0.55f), s * 0.11f, false);
+        }
+        return row;
+    }
+}

@@ -1,0 +1,35 @@
+using Fennic.UI;
+using Fennic.UI.Menus;
+using static DiscDuel.Scenes.Menus.MenuAnimationBuilder;
+using static DiscDuel.Scenes.UiBuilder;
+
+namespace DiscDuel.Scenes.Menus;
+
+/// <summary>
+/// The pause, opened while time stands still, so its set runs in real time. It is short and it closes at once: a
+/// menu drops requests while it animates, and a resume or a second pause must never be lost.
+/// </summary>
+internal static class PauseMenuBuilder
+{
+    public const string ResumeButton = "Resume Button";
+    public const string RestartButton = "Restart Button";
+    public const float OpenSeconds = 0.16f;
+
+    public static IdleMenu Build(SceneObject parent)
+    {
+        var menu = MenuBuilder.Menu<IdleMenu>(parent, m => m.menuName = MenuName.Pause);
+        Shade(menu.Owner);
+        var card = Card("Card", menu.Owner, Place.Centre(Vec2.Zero, new Vec2(820, 820)), Palette.Cream);
+        Ribbon(card, "PAUSED", Palette.Sky);
+        Button(ResumeButton, card, Place.Centre(new Vec2(0, 60), new Vec2(600, 170)), "RESUME", Palette.Green,
+            NavigationButtonAction.ContinuePause);
+        Button(RestartButton, card, Place.Centre(new Vec2(0, -170), new Vec2(600, 150)), "RESTART", Palette.Slate,
+            NavigationButtonAction.RestartGame, 64f);
+        Text("Key Hint", card, Place.Centre(new Vec2(0, -320), new Vec2(700, 56)), "Esc resumes too", 38f, Palette.InkSoft);
+        Add(menu,
+            new[] { Fade(RectOf(menu.Owner), 0f, 1f, OpenSeconds), Scale(RectOf(card), 0.85f, 1f, OpenSeconds) },
+            Array.Empty<AnimationItemData>(),
+            unscaled: true);
+        return menu;
+    }
+}

@@ -1,0 +1,107 @@
+using Fennic.Core;
+
+namespace Fennic.UI;
+
+/// <summary>
+/// Keeps a label showing one game value, the authored prefix in front. Score, best score and wallet amounts
+/// follow their change events while the component is enabled and can punch the scale on each change; level
+/// names are written once per enable.
+/// </summary>
+public class TextDisplay : Component
+{
+    private const float PunchDuration = 0.2f;
+    private const int PunchVibrato = 10;
+    private const float PunchElasticity = 1f;
+
+    public TextLabel? text;
+    public TextType textType = TextType.Score;
+    public WalletType walletType = WalletType.Coins;
+    public string prefix = "";
+    public bool animate;
+    public Vec3 vector = Vec3.One;
+    public Easing ease = Easing.OutBack;
+
+    private GameManager? _gameManager;
+    private BaseWallet? _wallet;
+    private Vec3 _startScale;
+    private Action<int> _onIntChangedAnimate = null!;
+    private Action _restoreScale = null!;
+
+    protected override void OnCreate()
+    {
+        _onIntChangedAnimate = OnIntChangedAnimate;
+        _restoreScale = RestoreScale;
+        text ??= GetInChildren<TextLabel>(includeInactive: true);
+        if (animate) _startScale = Owner.LocalScale;
+    }
+
+    protected override void OnEnable()
+    {
+        _gameManager = GameManager.Instance;
+        if (_gameManager == null) return;
+        switch (textType)
+        {
+            case TextType.Score:
+                _gameManager.ScoreManager.ONScoreChanged += _onIntChangedAnimate;
+                OnIntChanged(_gameManager.ScoreManager.CurrentScore);
+                break;
+            case TextType.BestScore:
+                _gameManager.ScoreManager.ONBestScoreChanged += _onIntChangedAnimate;
+                OnIntChanged(_gameManager.ScoreManager.BestScore);
+                break;
+            case TextType.Wallet:
+                _wallet = _gameManager.GetWallet(walletType);
+                if (_wallet == null)
+                {
+                    Owner.SetActive(false);
+                    return;
+                }
+                _wallet.ONValue += _onIntChangedAnimate;
+                OnIntChangedAnimate(_wallet.CurrentValue);
+                break;
+            case TextType.CurrentLevelName:
+                Write(prefix + _gameManager.LevelSystem.CurrentLevelName);
+                break;
+            case TextType.CurrentContinuesLevelName:
+                Write(prefix + _gameManager.LevelSystem.CurrentLevelContinuesName);
+                break;
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        _gameManager = GameManager.Instance;
+        if (_gameManager == null) return;
+        switch (textType)
+        {
+            case TextType.Score:
+                _gameManager.ScoreManager.ONScoreChanged -= _onIntChangedAnimate;
+                break;
+            case TextType.BestScore:
+                _gameManager.ScoreManager.ONBestScoreChanged -= _onIntChangedAnimate;
+                break;
+            case TextType.Wallet:
+                if (_wallet != null) _wallet.ONValue -= _onIntChangedAnimate;
+                break;
+        }
+    }
+
+    private void OnIntChanged(int value) => Write(prefix + value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    private void OnIntChangedAnimate(int value)
+    {
+        OnIntChanged(value);
+        if (!animate) return;
+        // a punch already running goes on; each one ends by putting the recorded scale back
+        Tweens.PunchScale(Owner, vector, PunchDuration, PunchVibrato, PunchElasticity)
+            .SetEase(ease)
+            .OnComplete(_restoreScale);
+    }
+
+    private void RestoreScale() => Owner.LocalScale = _startScale;
+
+    private void Write(string value)
+    {
+        if (text != null) text.text = value;
+    }
+}

@@ -1,0 +1,179 @@
+using DiscDuel.Scenes.Menus;
+using System.Text;
+using DiscDuel.Scenes;
+using DiscDuel.Scenes.Levels;
+using Fennic.Core;
+using Platform.Headless;
+using Trel.Core;
+
+namespace Testbed.Match;
+
+public enum MatchResult { Undecided, Won, Lost }
+
+/// <summary>What one match came to, and whatever went wrong on the way.</summary>
+public sealed record MatchOutcome(
+    int Level, int Seed, MatchResult Result, float GameSeconds, int Frames, int PlayerReleases, int WinCalls,
+    int LoseCalls, int CounterMismatches, int DiscsOffTable, int DiscsStuckInGate, int HookExceptions,
+    int PlayerGoals, int EnemyGoals, string Fingerprint)
+{
+    public bool Clean => Result != MatchResult.Undecided && WinCalls + LoseCalls == 1 && CounterMismatches == 0 &&
+                         DiscsOffTable == 0 && DiscsStuckInGate == 0 && HookExceptions == 0;
+
+    public override string ToString() =>
+        $"Level {Level} seed {Seed}: {Result} after {GameSeconds:F1} s ({Frames} frames, {PlayerReleases} releases); " +
+        $"win calls {WinCalls}, lose calls {LoseCalls}, counter mismatches {CounterMismatches}, off table {DiscsOffTable}, " +
+        $"stuck in gate {DiscsStuckInGate}, hook exceptions {HookExceptions}; goals {PlayerGoals} to {EnemyGoals}";
+}
+
+/// <summary>
+/// One level played headless from its build-list scene: the scripted player against the real opponent, with the
+/// match's invariants checked after every frame (the counters equal the sides' lists, every disc is on the table,
+/// none rests in the gate's passage).
+/// </summary>
+public sealed class MatchRun : IDisposable
+{
+    /// <summary>A disc whose centre stays this long within the passage's reach, not held, is stuck.</summary>
+    public const float StuckSeconds = 8f;
+
+    private readonly int _level;
+    private readonly int _seed;
+    private readonly Dictionary<Disc, float> _inPassage = new();
+    private readonly HashSet<Disc> _stuck = new();
+    private readonly HashSet<Disc> _offTable = new();
+    private int _wins, _losses, _mismatches, _exceptions, _playerGoals, _enemyGoals, _lastPlayerCount;
+
+    public MatchRun(int level, int seed, float frameDelta = 1f / 60f, bool sloppyPlayer = false)
+    {
+        _level = level;
+        _seed = seed;
+        Host = new HeadlessHost(GameScenes.BuildList(), seed: seed) { FrameDelta = frameDelta };
+        Host.Load(GameScenes.LevelName(level));
+        Host.Step();
+        Manager = GameManager.Instance!;
+        Match = LevelManager.Instance!;
+        Arena = Match.Get<Arena>()!;
+        Manager.ONGameAction += action =>
+        {
+            if (action == GameAction.Win) _wins++;
+            if (action == GameAction.Lose) _losses++;
+        };
+        Log.Written += CountHookExceptions;
+        _lastPlayerCount = Match.PlayerController.DiscsCount;
+        Match.OnDiscsAreaEnter += (_, count) =>
+        {
+            if (count < _lastPlayerCount) _playerGoals++;
+            if (count > _lastPlayerCount) _enemyGoals++;
+            _lastPlayerCount = count;
+        };
+        Player = sloppyPlayer ? ScriptedPlayer.Sloppy(Host, seed) : new ScriptedPlayer(Host, seed);
+    }
+
+    public HeadlessHost Host { get; }
+    public GameManager Manager { get; }
+    public LevelManager Match { get; }
+    public Arena Arena { get; }
+    public ScriptedPlayer Player { get; }
+    public int Frames { get; private set; }
+
+    /// <summary>
+    /// Starts the game as a player does, with the start menu's play button once the menus have settled, and plays
+    /// until one side holds every disc, or the time is up.
+    /// </summary>
+    public MatchOutcome Play(float maxGameSeconds = 600f)
+    {
+        PressPlay();
+        float start = Time.TimeSinceStart;
+        bool started = false;
+        while (Time.TimeSinceStart - start < maxGameSeconds)
+        {
+            Player.Tick();
+            Host.Step();
+            Frames++;
+            Check();
+            started |= Match.IsGameOn;
+            if (started && !Match.IsGameOn) break;
+        }
+        var result = _wins > 0 ? MatchResult.Won : _losses > 0 ? MatchResult.Lost : MatchResult.Undecided;
+        // a few more frames: nothing may happen after the decision
+        for (int i = 0; i < 30; i++)
+        {
+            Host.Step();
+            Check();
+        }
+        return new MatchOutcome(_level, _seed, result, Time.TimeSinceStart - start, Frames, Player.Releases, _wins, _losses,
+            _mismatches, _offTable.Count, _stuck.Count, _exceptions, _playerGoals, _enemyGoals, Fingerprint());
+    }
+
+    private void PressPlay()
+    {
+        // the menu scene comes on top of the level a few frames after it
+        UiButton? button = null;
+        for (int i = 0; i < 300 && button == null; i++)
+        {
+            button = Host.Engine.Scenes.Loaded.Select(s => s.Find(StartMenuBuilder.PlayButton)).FirstOrDefault(b => b != null)?.Get<UiButton>();
+            if (button == null) Host.Step();
+        }
+        if (button == null) throw new InvalidOperationException("The start menu's play button is not in the loaded scenes");
+        bool started = false;
+        Manager.ONGameAction += OnStart;
+        for (int i = 0; i < 600 && !started; i++)
+        {
+            Host.Step(30);
+            if (button.IsInteractable && button.Owner.ActiveInHierarchy) Host.Click(button.Get<UiRect>()!.ScreenCenter);
+        }
+        Manager.ONGameAction -= OnStart;
+        if (!started) throw new InvalidOperationException("The play button did not start the game");
+
+        void OnStart(GameAction action) => started |= action == GameAction.Start;
+    }
+
+    private void Check()
+    {
+        var player = Match.PlayerController;
+        var enemy = Match.Enemy;
+        if (Arena.playerDiscsCountText!.text != player.DiscsCount.ToString() ||
+            Arena.enemyDiscsCountText!.text != enemy.DiscsCount.ToString() ||
+            player.DiscsCount + enemy.DiscsCount != Match.AllDiscs.Count)
+            _mismatches++;
+
+        float dt = Host.FrameDelta;
+        foreach (var disc in Match.AllDiscs)
+        {
+            var p = disc.Position;
+            if (!float.IsFinite(p.X) || MathF.Abs(p.X) > TableMetrics.HalfWidth || MathF.Abs(p.Z) > TableMetrics.HalfLength ||
+                MathF.Abs(p.Y) > 0.01f)
+                _offTable.Add(disc);
+            bool inPassage = MathF.Abs(p.Z) < TableMetrics.PassageDepth / 2 + TableMetrics.DiscRadius && !disc.IsHolding;
+            if (!inPassage)
+            {
+                _inPassage.Remove(disc);
+                continue;
+            }
+            _inPassage[disc] = _inPassage.GetValueOrDefault(disc) + dt;
+            if (_inPassage[disc] > StuckSeconds) _stuck.Add(disc);
+        }
+    }
+
+    private void CountHookExceptions(LogLevel level, string text)
+    {
+        if (level == LogLevel.Warning && text.Contains(" threw ")) _exceptions++;
+    }
+
+    /// <summary>Every disc's final position as the bits of its floats, with the result and frame count.</summary>
+    private string Fingerprint()
+    {
+        var text = new StringBuilder($"{_wins}/{_losses}/{Frames}:");
+        foreach (var disc in Match.AllDiscs)
+        {
+            var p = disc.Position;
+            text.Append($"{BitConverter.SingleToInt32Bits(p.X):x8}{BitConverter.SingleToInt32Bits(p.Z):x8};");
+        }
+        return text.ToString();
+    }
+
+    public void Dispose()
+    {
+        Log.Written -= CountHookExceptions;
+        Host.Dispose();
+    }
+}
