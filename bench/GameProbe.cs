@@ -35,11 +35,13 @@ public static class GameProbe
         _beforeMain = (DateTime.Now - launched).TotalMilliseconds;
         string mode = args.Length > 0 ? args[0] : "startup";
         double seconds = args.Length > 1 ? double.Parse(args[1], CultureInfo.InvariantCulture) : 20;
+        // the game's own start-up steps (its entry point runs the host to the end instead)
+        DataFolder.AppName = DiscDuel.Program.DataFolderName;
         DataFolder.AttachLog();
         PrefsStore.UseDataFolder();
         AnalyticsSdk.Initialize(DataFolder.FullPath);
         _mainAt = SinceLaunch.Elapsed.TotalMilliseconds;
-        using var host = new DesktopHost(GameScenes.BuildList(), GameScenes.Splash);
+        using var host = new DesktopHost(GameScenes.BuildList(), GameScenes.Splash, DiscDuel.Program.WindowOptions());
         if (!host.TryOpen(out var problem))
         {
             Console.Error.WriteLine("no window: " + problem);
@@ -129,10 +131,12 @@ public static class GameProbe
         Time.TargetFrameRate = 0;
         for (int i = 0; i < 120; i++) host.Frame();
         const int measured = 600;
+        var cpu = Process.GetCurrentProcess().TotalProcessorTime;
         var clock = Stopwatch.StartNew();
         for (int i = 0; i < measured; i++) host.Frame();
         double ms = clock.Elapsed.TotalMilliseconds / measured;
-        Print($"game frame-ms={ms:F3} draw-calls={host.WorldDrawCalls} ui-items={host.UiItemsDrawn} in-play={LevelManager.Instance?.IsGameOn == true}");
+        double cpuMs = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds / measured;
+        Print($"game frame-ms={ms:F3} cpu-ms={cpuMs:F3} draw-calls={host.WorldDrawCalls} ui-items={host.UiItemsDrawn} in-play={LevelManager.Instance?.IsGameOn == true}");
         return 0;
     }
 

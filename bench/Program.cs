@@ -8,6 +8,7 @@ public static class Program
     {
         if (args.Length > 0 && args[0] == "probe") return GameProbe.Run(args[1..]);
         if (args.Length > 0 && args[0] == "side-by-side") return SideBySide.Run(args[1..]);
+        if (args.Length > 0 && args[0] == "play-allocations") return PlayAllocations.Run(args[1..]);
         return RunBenchmarks(args);
     }
 

@@ -4,7 +4,8 @@
 //   BareWindow N               draws N frames as fast as it can, then exits
 //   BareWindow N --report      the same, then prints the mean frame time after the first 120 frames
 //   BareWindow --seconds S     draws at 60 frames a second for S seconds
-// --report and --seconds print one line: "bare frames=.. frame-ms=.. peak-mib=..".
+// --report and --seconds print one line: "bare frames=.. frame-ms=.. cpu-ms=.. peak-mib=.." (cpu-ms: the
+// processor time of every thread of the process per frame, the drawing library's rasterising threads included).
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
@@ -26,7 +27,7 @@ Raylib.InitWindow(540, 960, "bare");
 if (seconds > 0) Raylib.SetTargetFPS(60);
 var cam = new Camera3D(new Vector3(0, 12, -13), Vector3.Zero, Vector3.UnitY, 45, CameraProjection.Perspective);
 var clock = Stopwatch.StartNew();
-double measuredFrom = 0;
+double measuredFrom = 0, cpuFrom = 0;
 int drawn = 0;
 while (seconds > 0 ? clock.Elapsed.TotalSeconds < seconds : drawn < frames)
 {
@@ -42,15 +43,21 @@ while (seconds > 0 ? clock.Elapsed.TotalSeconds < seconds : drawn < frames)
     Raylib.EndMode3D();
     Raylib.DrawText("5 : 5", 230, 20, 40, Color.White);
     Raylib.EndDrawing();
-    if (++drawn == WarmUpFrames) measuredFrom = clock.Elapsed.TotalMilliseconds;
+    if (++drawn == WarmUpFrames)
+    {
+        measuredFrom = clock.Elapsed.TotalMilliseconds;
+        cpuFrom = Process.GetCurrentProcess().TotalProcessorTime.TotalMilliseconds;
+    }
 }
 double total = clock.Elapsed.TotalMilliseconds;
+double cpuTotal = Process.GetCurrentProcess().TotalProcessorTime.TotalMilliseconds;
 Raylib.CloseWindow();
 if (report || seconds > 0)
 {
     int counted = Math.Max(1, drawn - WarmUpFrames);
     double frameMs = drawn > WarmUpFrames ? (total - measuredFrom) / counted : total / Math.Max(1, drawn);
-    Console.WriteLine(FormattableString.Invariant($"bare frames={drawn} frame-ms={frameMs:F3} peak-mib={PeakMiB():F1}"));
+    double cpuMs = drawn > WarmUpFrames ? (cpuTotal - cpuFrom) / counted : cpuTotal / Math.Max(1, drawn);
+    Console.WriteLine(FormattableString.Invariant($"bare frames={drawn} frame-ms={frameMs:F3} cpu-ms={cpuMs:F3} peak-mib={PeakMiB():F1}"));
 }
 
 static double PeakMiB()
