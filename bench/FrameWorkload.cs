@@ -2,7 +2,7 @@ using Platform.Headless;
 
 namespace Bench;
 
-/// <summary>The steady-state scene of the frame benchmarks, shared with the allocation test.</summary>
+/// <summary>The steady-state scene of the frame benchmarks.</summary>
 public static class FrameWorkload
 {
     public class Ticker : Component
@@ -17,7 +17,7 @@ public static class FrameWorkload
     {
         protected override void OnStart() => StartSequence(Loop());
 
-        private IEnumerator<Wait> Loop()
+        private static IEnumerator<Wait> Loop()
         {
             while (true)
             {

@@ -24,14 +24,14 @@ namespace Bench;
 /// </summary>
 public static class GameProbe
 {
-    private static Stopwatch SinceLaunch = new();
+    private static Stopwatch _sinceLaunch = new();
     private static double _beforeMain, _mainAt, _openedAt;
 
     public static int Run(string[] args)
     {
         // the clock starts at the launch of the process, not at this call
         var launched = Process.GetCurrentProcess().StartTime;
-        SinceLaunch = Stopwatch.StartNew();
+        _sinceLaunch = Stopwatch.StartNew();
         _beforeMain = (DateTime.Now - launched).TotalMilliseconds;
         string mode = args.Length > 0 ? args[0] : "startup";
         double seconds = args.Length > 1 ? double.Parse(args[1], CultureInfo.InvariantCulture) : 20;
@@ -40,14 +40,14 @@ public static class GameProbe
         DataFolder.AttachLog();
         PrefsStore.UseDataFolder();
         AnalyticsSdk.Initialize(DataFolder.FullPath);
-        _mainAt = SinceLaunch.Elapsed.TotalMilliseconds;
+        _mainAt = _sinceLaunch.Elapsed.TotalMilliseconds;
         using var host = new DesktopHost(GameScenes.BuildList(), GameScenes.Splash, DiscDuel.Program.WindowOptions());
         if (!host.TryOpen(out var problem))
         {
             Console.Error.WriteLine("no window: " + problem);
             return 2;
         }
-        _openedAt = SinceLaunch.Elapsed.TotalMilliseconds;
+        _openedAt = _sinceLaunch.Elapsed.TotalMilliseconds;
         return mode switch
         {
             "startup" => Startup(host),
@@ -62,11 +62,11 @@ public static class GameProbe
     private static int Startup(DesktopHost host)
     {
         var frames = new List<double>();
-        double last = SinceLaunch.Elapsed.TotalMilliseconds;
+        double last = _sinceLaunch.Elapsed.TotalMilliseconds;
         while (!StartMenuOpen())
         {
             host.Frame();
-            double now = SinceLaunch.Elapsed.TotalMilliseconds;
+            double now = _sinceLaunch.Elapsed.TotalMilliseconds;
             frames.Add(now - last);
             last = now;
         }
@@ -82,11 +82,11 @@ public static class GameProbe
         var frameTimes = new List<(double At, double Ms, string Phase)>(4096);
         double startMenuAt = -1, startedAt = -1, firstShotAt = -1;
         bool levelLoaded = false;
-        double last = SinceLaunch.Elapsed.TotalMilliseconds;
-        while (SinceLaunch.Elapsed.TotalSeconds < seconds && !host.Engine!.QuitRequested)
+        double last = _sinceLaunch.Elapsed.TotalMilliseconds;
+        while (_sinceLaunch.Elapsed.TotalSeconds < seconds && !host.Engine!.QuitRequested)
         {
             host.Frame();
-            double now = SinceLaunch.Elapsed.TotalMilliseconds;
+            double now = _sinceLaunch.Elapsed.TotalMilliseconds;
             if (!levelLoaded && LevelManager.Instance != null && !host.Engine.Scenes.IsLoading) levelLoaded = true;
             if (startMenuAt < 0 && StartMenuOpen()) startMenuAt = now;
             if (startedAt < 0 && startMenuAt >= 0 && now - startMenuAt > 2000)

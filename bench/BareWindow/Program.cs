@@ -19,7 +19,7 @@ for (int i = 0; i < args.Length; i++)
     else if (args[i] == "--seconds" && i + 1 < args.Length) seconds = double.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture);
     else frames = int.Parse(args[i]);
 }
-const int WarmUpFrames = 120;
+const int warmUpFrames = 120;
 
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
@@ -43,7 +43,7 @@ while (seconds > 0 ? clock.Elapsed.TotalSeconds < seconds : drawn < frames)
     Raylib.EndMode3D();
     Raylib.DrawText("5 : 5", 230, 20, 40, Color.White);
     Raylib.EndDrawing();
-    if (++drawn == WarmUpFrames)
+    if (++drawn == warmUpFrames)
     {
         measuredFrom = clock.Elapsed.TotalMilliseconds;
         cpuFrom = Process.GetCurrentProcess().TotalProcessorTime.TotalMilliseconds;
@@ -54,9 +54,9 @@ double cpuTotal = Process.GetCurrentProcess().TotalProcessorTime.TotalMillisecon
 Raylib.CloseWindow();
 if (report || seconds > 0)
 {
-    int counted = Math.Max(1, drawn - WarmUpFrames);
-    double frameMs = drawn > WarmUpFrames ? (total - measuredFrom) / counted : total / Math.Max(1, drawn);
-    double cpuMs = drawn > WarmUpFrames ? (cpuTotal - cpuFrom) / counted : cpuTotal / Math.Max(1, drawn);
+    int counted = Math.Max(1, drawn - warmUpFrames);
+    double frameMs = drawn > warmUpFrames ? (total - measuredFrom) / counted : total / Math.Max(1, drawn);
+    double cpuMs = drawn > warmUpFrames ? (cpuTotal - cpuFrom) / counted : cpuTotal / Math.Max(1, drawn);
     Console.WriteLine(FormattableString.Invariant($"bare frames={drawn} frame-ms={frameMs:F3} cpu-ms={cpuMs:F3} peak-mib={PeakMiB():F1}"));
 }
 

@@ -4,7 +4,8 @@ namespace Trel.Core;
 
 /// <summary>
 /// The publisher's analytics SDK as the game sees it: one instance, made at start-up, that appends every
-/// progression event as one JSON line to a file in the data folder. Without an instance events are dropped.
+/// progression event as one JSON line to a file in the data folder. Without an instance events are dropped. A file
+/// that is a link is written as <see cref="Platform.DataFileLink"/> says.
 /// </summary>
 public sealed class AnalyticsSdk
 {
@@ -30,7 +31,16 @@ public sealed class AnalyticsSdk
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            File.AppendAllText(FilePath, line + "\n");
+            string? write = Platform.DataFileLink.PrepareForWrite(FilePath, "analytics file", out string? linkWarning);
+            if (write == null)
+            {
+                // a link that may not be followed and cannot be moved aside: say it once, write nothing
+                if (!_warned && linkWarning != null) Platform.Log.Warning(linkWarning);
+                _warned = true;
+                return;
+            }
+            if (linkWarning != null) Platform.Log.Warning(linkWarning);
+            File.AppendAllText(write, line + "\n");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

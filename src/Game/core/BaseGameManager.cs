@@ -81,6 +81,9 @@ public abstract partial class BaseGameManager : Component
 
     protected override void OnCreate()
     {
+        if (!Require(sceneLoader) || !Require(scoreManager) || !Require(coinsWallet) || !Require(settingsManager) ||
+            !Require(soundManager) || !Require(appInfo) || !Require(wallet) || !Require(levelSystem) ||
+            !Require(shopsManager) || !Require(upgradeSystem)) return;
         Reset();
         GameStateMachine = new SimpleStateMachine<GameState>(GameState.InMenu);
         GameStateMachine.ONStateChanged += OnGameStateChanged;

@@ -15,6 +15,7 @@ public class GameManager : BaseGameManager
     protected override void OnCreate()
     {
         base.OnCreate();
+        if (!Enabled) return; // a service is missing: the warning named it
         if (Instance != null)
         {
             SceneObject.Destroy(Owner);

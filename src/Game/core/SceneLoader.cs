@@ -21,7 +21,11 @@ public class SceneLoader : Component
     /// <summary>Raised for every scene the engine loads, additive loads by others included.</summary>
     public event Action? ONSceneLoaded;
 
-    protected override void OnCreate() => _animator = Get<Animator>()!;
+    protected override void OnCreate()
+    {
+        _animator = Get<Animator>()!;
+        _ = Require(fillImage) && Require(_animator, "animator");
+    }
 
     protected override void OnEnable() => SceneManager.SceneLoaded += OnEngineSceneLoaded;
 

@@ -18,7 +18,7 @@ public sealed class Disc : Component
     public OutlineRing? outlineDisc;
     public float calmDownTime = 1f;
     public float moveSpeed = 200f;
-    public Body? rb;
+    public Body rb = null!;
     public MeshRenderer? meshRenderer;
     public Material? redMaterial;
     public Material? blueMaterial;
@@ -44,17 +44,18 @@ public sealed class Disc : Component
     public bool IsMoving => Speed > 0.1f;
     public bool IsMovingSpeed => Speed > 2f;
 
-    public Body Body => rb!;
+    public Body Body => rb;
     public Vec3 Position => Owner.Position;
     public Line? HeldByLine => _hasLine ? _line : null;
     public Vec3 StartPosition => _startPos;
     public Vec3 StartPointerPosition => _startMousePos;
 
-    private float Speed => rb!.Velocity.Length();
+    private float Speed => rb.Velocity.Length();
 
     protected override void OnCreate()
     {
-        rb ??= Get<Body>();
+        rb ??= Get<Body>()!;
+        if (!Require(rb)) return;
         float z = Owner.Position.Z;
         IsInteractable = z < 0f;
         CurrentAreaType = z < 0f ? AreaType.Blue : AreaType.Red;
@@ -79,7 +80,7 @@ public sealed class Disc : Component
     {
         _startMousePos = mousePos;
         IsHolding = true;
-        rb!.Velocity *= 0.5f;
+        rb.Velocity *= 0.5f;
         if (lineRenderer != null)
         {
             lineRenderer.Enabled = true;
@@ -97,7 +98,7 @@ public sealed class Disc : Component
     public void UpdateDrag(Vec3 delta, bool dragMovement)
     {
         if (dragMovement)
-            rb!.Velocity = delta * moveSpeed * Time.FixedDeltaTime;
+            rb.Velocity = delta * moveSpeed * Time.FixedDeltaTime;
         else
             lineRenderer?.SetPosition(1, ToLocalDirection(delta));
     }
@@ -118,7 +119,7 @@ public sealed class Disc : Component
 
     public void Shoot(Vec3 velocity)
     {
-        rb!.Velocity = velocity;
+        rb.Velocity = velocity;
         IsShooting = true;
     }
 

@@ -14,9 +14,9 @@ public sealed class LevelManager : Component
 
     private static readonly SingleInstance<LevelManager> Single = new();
 
-    public PlayerController? playerController;
-    public Enemy? enemy;
-    public Gate? gate;
+    public PlayerController playerController = null!;
+    public Enemy enemy = null!;
+    public Gate gate = null!;
     public TextLabel? countText;
     public SceneObject? counterPanel;
     public FeedbackPlayer? winFeedbacks;
@@ -32,20 +32,21 @@ public sealed class LevelManager : Component
     /// <summary>Raised with the area a disc was filed into and the player's count after the change.</summary>
     public event Action<AreaType, int>? OnDiscsAreaEnter;
 
-    public Goal[] Goals => gate!.Goals;
+    public Goal[] Goals => gate.Goals;
     public bool IsGameOn { get; set; }
-    public PlayerController PlayerController => playerController!;
-    public Enemy Enemy => enemy!;
+    public PlayerController PlayerController => playerController;
+    public Enemy Enemy => enemy;
     public IReadOnlyList<Disc> AllDiscs => _allDiscs;
 
     private static readonly string[] CountdownTexts = { "GO", "1", "2", "3" };
 
     protected override void OnCreate()
     {
+        gate ??= GetInChildren<Gate>()!;
+        if (!Require(playerController) || !Require(enemy) || !Require(gate)) return;
         Single.Value = this;
-        gate ??= GetInChildren<Gate>();
-        playerController!.SetDragMovement(dragMovement);
-        enemy!.SetDragMovement(dragMovement);
+        playerController.SetDragMovement(dragMovement);
+        enemy.SetDragMovement(dragMovement);
     }
 
     protected override void OnStart()
@@ -55,8 +56,8 @@ public sealed class LevelManager : Component
         Owner.GetAllInChildren(_allDiscs);
         foreach (var disc in _allDiscs)
         {
-            if (disc.CurrentAreaType == AreaType.Blue) playerController!.AddDisc(disc);
-            else enemy!.AddDisc(disc);
+            if (disc.CurrentAreaType == AreaType.Blue) playerController.AddDisc(disc);
+            else enemy.AddDisc(disc);
         }
         if (GameManager.Instance != null) GameManager.Instance.ONGameAction += OnGameAction;
         OnDiscsAreaEnter?.Invoke(AreaType.Blue, 0);
@@ -97,17 +98,17 @@ public sealed class LevelManager : Component
     public void StartGame()
     {
         _phase = Phase.Running;
-        enemy!.IsActive = true;
+        enemy.IsActive = true;
         IsGameOn = true;
-        playerController!.IsActive = true;
+        playerController.IsActive = true;
     }
 
     public void EndGame()
     {
         _phase = Phase.Over;
         IsGameOn = false;
-        enemy!.IsActive = false;
-        playerController!.IsActive = false;
+        enemy.IsActive = false;
+        playerController.IsActive = false;
     }
 
     /// <summary>Files a disc that left the gate's passage with the side of its new area; may decide the match.</summary>
@@ -116,13 +117,13 @@ public sealed class LevelManager : Component
         if (!IsGameOn) return;
         if (areaType == AreaType.Blue)
         {
-            enemy!.RemoveDisc(disc);
-            playerController!.AddDisc(disc);
+            enemy.RemoveDisc(disc);
+            playerController.AddDisc(disc);
         }
         else
         {
-            enemy!.AddDisc(disc);
-            playerController!.RemoveDisc(disc);
+            enemy.AddDisc(disc);
+            playerController.RemoveDisc(disc);
         }
         OnDiscsAreaEnter?.Invoke(areaType, playerController.DiscsCount);
 
@@ -144,7 +145,7 @@ public sealed class LevelManager : Component
     public Goal GetNearestGoal(Disc disc)
     {
         var position = disc.Position;
-        var goals = gate!.Goals;
+        var goals = gate.Goals;
         var best = goals[0];
         float bestDistance = 100000f;
         foreach (var goal in goals)
@@ -159,9 +160,9 @@ public sealed class LevelManager : Component
         return best;
     }
 
-    public Goal GetRandomGoal() => gate!.Goals[Rng.Range(0, gate.Goals.Length)];
+    public Goal GetRandomGoal() => gate.Goals[Rng.Range(0, gate.Goals.Length)];
 
-    public Goal? GetMainGoal() => gate!.MainGoal;
+    public Goal? GetMainGoal() => gate.MainGoal;
 
     public void PlaySound(SfxType sfxType) => _gameManager?.SoundManager?.PlaySfx(sfxType);
 }

@@ -1,3 +1,4 @@
+using DiscDuel.Scenes.Shop;
 using DiscDuel.Scenes.Menus;
 using Fennic.UI;
 using Fennic.UI.Menus;
@@ -24,8 +25,8 @@ public static class MenuScene
         LoseMenuBuilder.Build(menus);
         PauseMenuBuilder.Build(menus);
         TutorialMenuBuilder.Build(menus);
-        PlaceholderMenuBuilder.Build<IdleMenu>(menus, "SETTINGS", MenuName.Settings, m => m.menuName = MenuName.Settings);
-        PlaceholderMenuBuilder.Build<ShopMenu>(menus, "SHOP", MenuName.Shops);
+        SettingsMenuBuilder.Build(menus);
+        ShopMenuBuilder.Build(menus, ShopPreviewBuilder.Build());
 
         var popups = UiBuilder.CanvasLayer(PopupsObject, PopupsSortingOrder);
         var ask = AskPopupBuilder.Build(popups);

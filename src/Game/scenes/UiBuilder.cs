@@ -103,12 +103,13 @@ public static class UiBuilder
                 Palette.White.WithAlpha(0.16f), radius * 0.6f, catchesPointer: false);
         }
         Text("Label", face.Owner, Place.Fill().Shifted(0, 4), label, labelSize, Palette.White);
-        o.Add<UiButton>(b => b.targetGraphic = face);
-        o.Add<SimpleButton>(b =>
+        // the click sounds only when the button takes the press (one that looks unavailable stays silent)
+        o.Add<UiButton>(b =>
         {
-            b.onClick.isActive = true;
-            b.onClick.action.Add(PlayClick);
+            b.targetGraphic = face;
+            b.onClick.Add(PlayClick);
         });
+        o.Add<SimpleButton>(b => b.onClick.isActive = true);
         return o.Add<NavigationButton>(n => n.action = action);
     }
 

@@ -20,6 +20,7 @@ public class SoundManager : Component
 
     protected override void OnCreate()
     {
+        if (!Require(sfxAudioSource) || !Require(ambientAudioSource)) return;
         // a type listed twice keeps its first entry
         foreach (var sound in sfxSounds) _sfxSoundsDictionary.TryAdd(sound.Type, sound);
         ambientAudioSource.Loop = true;

@@ -22,7 +22,9 @@ public class AnimatedSwitcher : Switcher, IEndDragHandler, IBeginDragHandler, ID
 
     protected override void OnCreate()
     {
-        var size = Get<UiRect>()!.Size;
+        var own = Get<UiRect>();
+        if (!Require(handle) || !Require(own, "rectangle")) return;
+        var size = own.Size;
         currentSize = new Vec3(size.X, size.Y, 0f);
         var knob = handle.Size;
         handleSize = new Vec3(knob.X, knob.Y, 0f);

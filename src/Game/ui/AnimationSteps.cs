@@ -19,7 +19,7 @@ internal static class AnimationSteps
         tween?.SetDelay(step.delay).SetEase(step.ease).SetIgnoreTimeScale(unscaledTime);
     }
 
-    private static Tween? Fade(UiRect target, float from, float to, float duration)
+    private static Tween<float>? Fade(UiRect target, float from, float to, float duration)
     {
         var group = target.Get<UiGroup>();
         return group == null ? null : Tweens.Fade(group, to, duration).From(from);

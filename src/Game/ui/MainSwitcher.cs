@@ -6,6 +6,8 @@ public class MainSwitcher : Switcher, IDragHandler, IBeginDragHandler, IEndDragH
 {
     public UiRect handler = null!;
 
+    protected override void OnCreate() => Require(handler);
+
     protected override void OnBoolValueChanged(bool value)
     {
         Value = value;

@@ -6,11 +6,14 @@ namespace Fennic.UI;
 /// The desktop's pause key: Escape pauses a running game and resumes a paused one, through the UI manager as
 /// the pause and resume buttons do. While the pause menu still plays its opening or closing set the key waits,
 /// since the menu would drop the request and stay on screen over a running game; while a question is open the
-/// key leaves the game alone, since answering lets time run again.
+/// key leaves the game alone, since answering lets time run again. A menu laid over the others (the settings)
+/// is closed by the key first, and nothing else happens on that press.
 /// </summary>
 public class PauseShortcut : Component
 {
     public Key key = Key.Escape;
+    /// <summary>Menus that the key closes, while open, before it pauses or resumes anything.</summary>
+    public MenuName[] closesFirst = { MenuName.Settings };
 
     private MenuManager? _menuManager;
 
@@ -23,8 +26,21 @@ public class PauseShortcut : Component
         var ui = UIManager.Instance;
         if (gameManager == null || ui == null || PauseMenuIsAnimating()) return;
         if (ui.AskPopup != null && ui.AskPopup.Owner.ActiveSelf) return;
+        if (CloseOverlay()) return;
         if (gameManager.IsPaused) ui.ContinuePauseGame();
         else if (gameManager.IsGameOn) ui.PauseGame();
+    }
+
+    private bool CloseOverlay()
+    {
+        for (int i = 0; i < closesFirst.Length; i++)
+        {
+            var menu = _menuManager?.GetMenuByName(closesFirst[i]);
+            if (menu == null || !menu.IsActive || !menu.Owner.ActiveSelf) continue;
+            if (menu.Get<MenuAnimation>() is not { IsAnimating: true }) _menuManager!.CloseMenu(menu);
+            return true;
+        }
+        return false;
     }
 
     private bool PauseMenuIsAnimating()

@@ -17,7 +17,7 @@ public sealed class Camera : Component
     /// <summary>A passing offset (camera shake, haptic nudge) added to the position for drawing and picking.</summary>
     public Vec3 ShakeOffset { get; set; }
 
-    /// <summary>The camera on an object tagged "MainCamera", else the first enabled camera.</summary>
+    /// <summary>The camera on an object tagged "MainCamera", else the first enabled camera that no UI view uses.</summary>
     public static Camera? Main
     {
         get
@@ -25,13 +25,16 @@ public sealed class Camera : Component
             Camera? first = null;
             foreach (var c in All)
             {
-                if (!c.IsActiveAndEnabled) continue;
+                if (!c.IsActiveAndEnabled || c.ViewUsers > 0) continue;
                 if (c.Owner.Tag == "MainCamera") return c;
                 first ??= c;
             }
             return first;
         }
     }
+
+    /// <summary>How many enabled UI views draw through this camera; such a camera is never the main one.</summary>
+    internal int ViewUsers { get; set; }
 
     protected override void OnEnable() => All.Add(this);
     protected override void OnDisable() => All.Remove(this);
@@ -50,6 +53,9 @@ public sealed class Camera : Component
     }
 
     public Matrix4x4 ProjectionMatrix => Perspective(fieldOfView, Screen.Aspect, nearClip, farClip);
+
+    /// <summary>The projection for a picture of another shape than the window (a UI view).</summary>
+    public Matrix4x4 ProjectionFor(float aspect) => Perspective(fieldOfView, aspect, nearClip, farClip);
 
     /// <summary>Camera space (z forward) to OpenGL clip space, for row vectors.</summary>
     public static Matrix4x4 Perspective(float fovYDegrees, float aspect, float near, float far)
@@ -71,6 +77,19 @@ public sealed class Camera : Component
         if (MathF.Abs(clip.W) < 1e-7f) return new Vec3(float.NaN, float.NaN, 0);
         float ndcX = clip.X / clip.W, ndcY = clip.Y / clip.W;
         return new Vec3((ndcX + 1f) * 0.5f * Screen.Width, (1f - ndcY) * 0.5f * Screen.Height, clip.W);
+    }
+
+    /// <summary>
+    /// The window pixel of a world point in a picture drawn into a rectangle of the window (left, top, width,
+    /// height), as a UI view draws it; z as for <see cref="WorldToScreenPoint"/>.
+    /// </summary>
+    public Vec3 WorldToRectPoint(Vec3 world, Vector4 rect)
+    {
+        float aspect = rect.W > 0 ? rect.Z / rect.W : 1f;
+        var clip = Vector4.Transform(new Vector4(world, 1f), ViewMatrix * ProjectionFor(aspect));
+        if (MathF.Abs(clip.W) < 1e-7f) return new Vec3(float.NaN, float.NaN, 0);
+        float ndcX = clip.X / clip.W, ndcY = clip.Y / clip.W;
+        return new Vec3(rect.X + (ndcX + 1f) * 0.5f * rect.Z, rect.Y + (1f - ndcY) * 0.5f * rect.W, clip.W);
     }
 
     /// <summary>The ray from the eye through a window pixel.</summary>

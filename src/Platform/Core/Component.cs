@@ -1,3 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
+
 namespace Platform;
 
 /// <summary>
@@ -80,6 +83,22 @@ public abstract class Component
     public T? GetInParent<T>() where T : class => Owner.GetInParent<T>();
     public T? GetInChildren<T>(bool includeInactive = false) where T : class => Owner.GetInChildren<T>(includeInactive);
     public List<T> GetAllInChildren<T>(bool includeInactive = false) where T : class => Owner.GetAllInChildren<T>(includeInactive);
+
+    // ---- authored references ----
+
+    /// <summary>
+    /// Checks a reference the component cannot work without, once, on creation (after any lookup that fills it):
+    /// true when it is set. When it is missing, one warning names it and the component switches itself off, so
+    /// none of its hooks runs against it; the field can then be declared non-null and used without checks.
+    /// </summary>
+    protected bool Require<T>([NotNullWhen(true)] T? reference,
+        [CallerArgumentExpression(nameof(reference))] string name = "") where T : class
+    {
+        if (reference != null) return true;
+        Log.Warning($"{GetType().Name} on '{Owner.Name}' is missing its required reference '{name}' and stays off");
+        Enabled = false;
+        return false;
+    }
 
     // ---- timed sequences ----
 

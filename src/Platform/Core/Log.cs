@@ -4,11 +4,14 @@ public enum LogLevel { Info, Warning }
 
 /// <summary>
 /// The engine log: info and warning lines to standard output and, once a file is attached, to a log file.
-/// Every line is also handed to the listeners, so tests can capture what was written.
+/// Every line is also handed to the listeners, so tests can capture what was written. What reaches the console and
+/// the file is one entry per line: control characters in a message are escaped, and the lines after a line break
+/// (a stack trace) are indented, so no message can pass for an entry of its own or send codes to the terminal.
 /// </summary>
 public static class Log
 {
     private static StreamWriter? _file;
+    private static string? _filePath;
     private static readonly object Gate = new();
 
     /// <summary>Called with every line written; tests subscribe to capture the log.</summary>
@@ -23,7 +26,8 @@ public static class Log
     {
         lock (Gate)
         {
-            var line = level == LogLevel.Warning ? "WARNING " + message : message;
+            var text = LogText.Clean(message, keepLineBreaks: true);
+            var line = level == LogLevel.Warning ? "WARNING " + text : text;
             try
             {
                 if (ToConsole) Console.Out.WriteLine(line);
@@ -44,12 +48,23 @@ public static class Log
         Written?.Invoke(level, message);
     }
 
-    /// <summary>Appends the log to a file from now on; a folder that cannot be written only costs the file.</summary>
+    /// <summary>The file last attached (or tried), until it is detached.</summary>
+    public static string? FilePath
+    {
+        get { lock (Gate) return _filePath; }
+    }
+
+    /// <summary>
+    /// Appends the log to a file from now on; a folder that cannot be written only costs the file (and one warning).
+    /// Attaching the file that is attached already, or was tried already, changes nothing.
+    /// </summary>
     public static void AttachFile(string path)
     {
         lock (Gate)
         {
+            if (_filePath == path) return;
             DetachFile();
+            _filePath = path;
             try
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
@@ -69,6 +84,7 @@ public static class Log
         {
             _file?.Dispose();
             _file = null;
+            _filePath = null;
         }
     }
 }

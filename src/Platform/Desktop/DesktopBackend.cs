@@ -17,7 +17,7 @@ internal sealed unsafe class DesktopBackend : IPlatformBackend, IDisposable
     {
         Text = new FontText();
         World = new WorldRenderer(_textures);
-        Ui = new UiRenderer(_textures, Text);
+        Ui = new UiRenderer(_textures, Text, World);
     }
 
     public FontText Text { get; }

@@ -15,7 +15,7 @@ public sealed class DesktopOptions
     public bool Antialias = true;
     /// <summary>Logs to the data folder's log file.</summary>
     public bool LogToFile = true;
-    /// <summary>SIGINT and SIGTERM close the game as its close button does.</summary>
+    /// <summary>SIGINT, SIGTERM and SIGHUP (the terminal closing) close the game as its close button does.</summary>
     public bool HandleSignals = true;
     public bool Audio = true;
 }
@@ -23,9 +23,10 @@ public sealed class DesktopOptions
 /// <summary>
 /// Runs the engine in a desktop window: a portrait, resizable, anti-aliased window; the frame loop at
 /// <see cref="Time.TargetFrameRate"/> with the real frame time (at most 0.1 s); focus changes; the close
-/// button and SIGINT/SIGTERM run every component's quit hook and end the run with exit code 0; F12 saves a
+/// button and SIGINT/SIGTERM/SIGHUP run every component's quit hook and end the run with exit code 0; F12 saves a
 /// screenshot into the data folder. Services: the audio device (when there is one), the text measurer, the
-/// haptic camera nudge and the web-link opener. Without a display it says so in one line and <see cref="Run()"/> returns 2.
+/// haptic camera nudge and the web-link opener. Without a display, or when the window comes up without an OpenGL
+/// context, it says so in one line and <see cref="Run()"/> returns 2.
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
@@ -39,7 +40,8 @@ public sealed class DesktopHost : IDisposable
     private DesktopBackend? _backend;
     private int _fps = -1;
     private bool _windowOpen, _audioOpen;
-    private string? _scratch;
+    private volatile bool _closeSignalled;
+    private ScratchFolder? _scratch;
 
     public DesktopHost(BuildList buildList, string firstScene, DesktopOptions? options = null)
     {
@@ -84,20 +86,27 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Opens the window and the services and loads the first scene; false (with the reason) without a display.</summary>
     public bool TryOpen(out string problem)
     {
-        problem = DisplayProbe.Problem() ?? "";
-        if (problem.Length > 0) return false;
-        try
-        {
-            if (!OpenWindow(out problem)) return false;
-        }
-        catch (Exception e) when (e is DllNotFoundException or BadImageFormatException or EntryPointNotFoundException)
-        {
-            problem = $"the drawing library cannot be loaded ({e.Message})";
-            return false;
-        }
+        // before the window, so that the drawing library's warnings while it opens are kept in the file
         if (_options.LogToFile) DataFolder.AttachLog();
+        // before the window too: a signal while the game starts must not end it unsaved
+        if (_options.HandleSignals && _signals.Count == 0) CatchSignals();
+        using (var probe = DisplayProbe.Open(out problem))
+        {
+            if (probe == null) return false;
+            try
+            {
+                // the probe's connection stays open until the window is up (see DisplayProbe)
+                if (!OpenWindow(probe, out problem)) return false;
+            }
+            catch (Exception e) when (e is DllNotFoundException or BadImageFormatException or EntryPointNotFoundException)
+            {
+                problem = $"the drawing library cannot be loaded ({e.Message})";
+                return false;
+            }
+        }
 
         _backend = new DesktopBackend();
+        if (_closeSignalled) _backend.RequestClose();
         _backend.Load();
         Screen.Width = Raylib.GetScreenWidth();
         Screen.Height = Raylib.GetScreenHeight();
@@ -108,16 +117,16 @@ public sealed class DesktopHost : IDisposable
         engine.SetService<IHapticsDevice>(engine.GetSystem<CameraNudge>());
         engine.SetService<IWebLinkOpener>(new DesktopLinkOpener());
         if (_options.Audio) OpenAudio(engine);
-        if (_options.HandleSignals) CatchSignals();
         engine.Scenes.LoadNow(_firstScene);
         return true;
     }
 
-    private bool OpenWindow(out string problem)
+    private bool OpenWindow(DisplayProbe probe, out string problem)
     {
         problem = "";
-        // the library's own start-up chatter would bury the one line that matters; warnings come back after
-        Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        // warnings and errors only, into the engine log: its start-up chatter would bury the line that matters
+        LibraryLog.Attach();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         Raylib.SetConfigFlags(_options.Antialias ? flags | ConfigFlags.Msaa4xHint : flags);
         InScratchFolder(() => Raylib.InitWindow(_options.Width, _options.Height, _options.Title));
@@ -126,14 +135,18 @@ public sealed class DesktopHost : IDisposable
             Raylib.SetConfigFlags(flags);
             InScratchFolder(() => Raylib.InitWindow(_options.Width, _options.Height, _options.Title));
         }
+        string where = Environment.GetEnvironmentVariable("DISPLAY") ?? Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") ?? "";
         if (!Raylib.IsWindowReady())
         {
-            string where = Environment.GetEnvironmentVariable("DISPLAY") ?? Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") ?? "";
             problem = $"no window can be opened on display '{where}'";
             return false;
         }
         _windowOpen = true;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (!probe.HasCurrentGlContext())
+        {
+            problem = $"the window on display '{where}' came up without an OpenGL context";
+            return false;
+        }
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
         Raylib.SetWindowMinSize(270, 480);
         return true;
@@ -147,10 +160,10 @@ public sealed class DesktopHost : IDisposable
     private void InScratchFolder(Action action)
     {
         string previous = Directory.GetCurrentDirectory();
+        _scratch ??= ScratchFolder.Create();
         try
         {
-            _scratch ??= Directory.CreateTempSubdirectory(DataFolder.AppName + "-").FullName;
-            Directory.SetCurrentDirectory(_scratch);
+            if (_scratch != null) Directory.SetCurrentDirectory(_scratch.FullPath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -179,14 +192,16 @@ public sealed class DesktopHost : IDisposable
 
     private void CatchSignals()
     {
-        foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM })
+        foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP })
         {
             _signals.Add(PosixSignalRegistration.Create(signal, context =>
             {
-                // the first signal closes the game in order; a second one while closing ends it at once
-                if (_backend == null || Engine?.QuitRequested == true) return;
+                // the first signal closes the game in order (on its first frame, when it comes during start-up);
+                // a second one while closing ends it at once
+                if (Engine?.QuitRequested == true || (_closeSignalled && Engine == null)) return;
                 context.Cancel = true;
-                _backend.RequestClose();
+                _closeSignalled = true;
+                _backend?.RequestClose();
             }));
         }
     }
@@ -239,12 +254,8 @@ public sealed class DesktopHost : IDisposable
         _backend = null;
         if (_windowOpen) Raylib.CloseWindow();
         _windowOpen = false;
-        if (_scratch != null)
-        {
-            try { Directory.Delete(_scratch, true); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
-            _scratch = null;
-        }
+        _scratch?.Dispose();
+        _scratch = null;
         if (_options.LogToFile) Log.DetachFile();
     }
 }

@@ -19,15 +19,16 @@ internal static partial class QuietStderr
             return;
         }
         int saved = -1, nul = -1;
+        bool silenced = false;
         try
         {
             saved = Dup(StderrFd);
             nul = Open("/dev/null", WriteOnly);
-            if (saved >= 0 && nul >= 0) Dup2(nul, StderrFd);
+            silenced = saved >= 0 && nul >= 0 && Dup2(nul, StderrFd) >= 0;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            saved = -1;
+            saved = nul = -1;
         }
         try
         {
@@ -35,12 +36,11 @@ internal static partial class QuietStderr
         }
         finally
         {
-            if (saved >= 0)
-            {
-                Dup2(saved, StderrFd);
-                Close(saved);
-            }
-            if (nul >= 0) Close(nul);
+            if (silenced && Dup2(saved, StderrFd) < 0)
+                Log.Warning("Standard error could not be given back after the sound system started; its messages are lost");
+            // closing a spare descriptor can only fail for a bad one, and then there is nothing left to undo
+            if (saved >= 0) _ = Close(saved);
+            if (nul >= 0) _ = Close(nul);
         }
     }
 

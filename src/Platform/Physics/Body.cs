@@ -102,7 +102,7 @@ public sealed class Body : Component
         {
             if (!JitterConvert.IsFinite(value)) { WarnBadInput("position", value.ToString()); return; }
             Owner.Position = value;
-            World?.Teleport(this);
+            if (World != null) PhysicsWorld.Teleport(this);
         }
     }
 
@@ -117,7 +117,7 @@ public sealed class Body : Component
                 return;
             }
             Owner.Rotation = value;
-            World?.Teleport(this);
+            if (World != null) PhysicsWorld.Teleport(this);
         }
     }
 

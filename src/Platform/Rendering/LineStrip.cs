@@ -19,7 +19,7 @@ public sealed class LineStrip : Renderer
         get => points.Length;
         set
         {
-            if (value < 0) throw new ArgumentOutOfRangeException(nameof(value));
+            ArgumentOutOfRangeException.ThrowIfNegative(value);
             if (value != points.Length) Array.Resize(ref points, value);
         }
     }

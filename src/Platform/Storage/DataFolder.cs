@@ -21,6 +21,7 @@ public static class DataFolder
 
     private static string? _override;
     private static string? _resolved;
+    private static string? _logAttachedFor, _logWrittenTo;
 
     /// <summary>
     /// The folder's name under the user's data folder; the application sets it at start-up, before anything is
@@ -93,20 +94,34 @@ public static class DataFolder
         }
     }
 
-    /// <summary>Sends the log to <see cref="LogPath"/> from now on, keeping the previous large log as <c>.old</c>.</summary>
+    /// <summary>
+    /// Sends the log to <see cref="LogPath"/> from now on, keeping the previous large log as <c>.old</c>. A second
+    /// call while the log is attached (or was tried) changes nothing: it must not rotate this run's first lines
+    /// away or repeat a warning. A log file that is a link is written as <see cref="DataFileLink"/> says.
+    /// </summary>
     public static void AttachLog()
     {
         var path = LogPath;
+        if (_logAttachedFor == path && Log.FilePath == _logWrittenTo) return;
+        _logAttachedFor = path;
+        string? write = DataFileLink.PrepareForWrite(path, "log file", out string? linkWarning);
+        _logWrittenTo = write;
+        if (write == null)
+        {
+            if (linkWarning != null) Log.Warning(linkWarning);
+            return;
+        }
         try
         {
-            var info = new FileInfo(path);
-            if (info.Exists && info.Length > LogRotateBytes) File.Move(path, path + ".old", overwrite: true);
+            var info = new FileInfo(write);
+            if (info.Exists && info.Length > LogRotateBytes) File.Move(write, write + ".old", overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Keep appending to the big file rather than lose the log.
         }
-        Log.AttachFile(path);
+        Log.AttachFile(write);
+        if (linkWarning != null) Log.Warning(linkWarning);
     }
 
     public static HostOs CurrentOs =>

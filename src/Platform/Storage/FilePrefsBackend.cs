@@ -7,15 +7,21 @@ namespace Platform;
 /// The desktop store: one small JSON file, loaded whole at start and kept in memory. Every change rewrites the
 /// file through a temporary file that is flushed to disk and then renamed over the old one, so a crash at any
 /// moment leaves either the old file or the new one.
-/// A file that cannot be read is moved aside (<c>prefs.json.corrupt-&lt;time&gt;</c>) and the store starts from
-/// defaults; a folder that cannot be written costs one warning, and the values live on in memory.
+/// A file that cannot be read, a file far larger than any store the game writes, or a folder in the file's place is
+/// moved aside (<c>prefs.json.corrupt-&lt;time&gt;</c>) and the store starts from defaults; a folder that cannot be
+/// written costs one warning, and the values live on in memory. A file that is a link is read and written through
+/// when <see cref="DataFileLink"/> lets it be followed (the link stays), else the link is moved aside.
 /// </summary>
 public sealed class FilePrefsBackend : IPrefsBackend
 {
+    /// <summary>A store file larger than this is not read: the game's own is well under a kilobyte.</summary>
+    public const long MaxFileBytes = 1 << 20;
+
     private readonly Dictionary<string, int> _values = new();
     private readonly object _gate = new();
-    private readonly string _folder;
-    private readonly string _tempPath;
+    private string _writePath;
+    private string _folder;
+    private string _tempPath;
     private readonly ArrayBufferWriter<byte> _buffer = new(1024);
     private Utf8JsonWriter? _writer;
     private bool _folderReady;
@@ -27,6 +33,7 @@ public sealed class FilePrefsBackend : IPrefsBackend
     public FilePrefsBackend(string path)
     {
         FilePath = Path.GetFullPath(path);
+        _writePath = FilePath;
         _folder = Path.GetDirectoryName(FilePath)!;
         _tempPath = FilePath + ".tmp";
         Load();
@@ -68,11 +75,21 @@ public sealed class FilePrefsBackend : IPrefsBackend
 
     private void Load()
     {
+        if (!FollowLink()) return;
         TryDelete(_tempPath); // left by a write that was cut short; the real file is intact
+        if (Directory.Exists(_writePath))
+        {
+            SetAside("it is a folder, not a file");
+            return;
+        }
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(FilePath);
+            if (!TryReadAll(out bytes, out long length))
+            {
+                SetAside($"it is {length:N0} bytes, larger than any store the game writes ({MaxFileBytes:N0} at most)");
+                return;
+            }
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
@@ -90,12 +107,49 @@ public sealed class FilePrefsBackend : IPrefsBackend
         }
     }
 
+    /// <summary>Writes go through a link that may be followed; one that may not is moved aside. False when nothing is to be read.</summary>
+    private bool FollowLink()
+    {
+        string? write = DataFileLink.PrepareForWrite(FilePath, "store file", out string? warning);
+        if (warning != null) Log.Warning(warning + " The store starts from defaults.");
+        if (write == null)
+        {
+            _mayReplaceFile = false;
+            return false;
+        }
+        if (warning != null) return false;
+        _writePath = write;
+        _folder = Path.GetDirectoryName(write)!;
+        _tempPath = write + ".tmp";
+        return true;
+    }
+
+    /// <summary>The whole file, unless it is larger than <see cref="MaxFileBytes"/> (then false, with its length).</summary>
+    private bool TryReadAll(out byte[] bytes, out long length)
+    {
+        using var handle = File.OpenHandle(_writePath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        length = RandomAccess.GetLength(handle);
+        bytes = [];
+        if (length > MaxFileBytes) return false;
+        var buffer = new byte[length + 1]; // one more, to notice a file that grew since its length was taken
+        int total = 0, read;
+        while (total < buffer.Length && (read = RandomAccess.Read(handle, buffer.AsSpan(total), total)) > 0) total += read;
+        if (total > MaxFileBytes)
+        {
+            length = total;
+            return false;
+        }
+        bytes = buffer.AsSpan(0, total).ToArray();
+        return true;
+    }
+
     private void SetAside(string reason)
     {
-        string aside = FreeAsidePath();
+        string aside = DataFileLink.FreeAsidePath(_writePath, "corrupt");
         try
         {
-            File.Move(FilePath, aside, overwrite: false);
+            if (Directory.Exists(_writePath)) Directory.Move(_writePath, aside);
+            else File.Move(_writePath, aside, overwrite: false);
             SetAsidePath = aside;
             Log.Warning($"The store file '{FilePath}' is unreadable ({reason}); starting from defaults. " +
                 $"The bad file is kept as '{aside}'.");
@@ -106,14 +160,6 @@ public sealed class FilePrefsBackend : IPrefsBackend
             Log.Warning($"The store file '{FilePath}' is unreadable ({reason}) and cannot be moved aside " +
                 $"({e.Message.TrimEnd('.')}); starting from defaults and keeping changes in memory only, so the file is not replaced.");
         }
-    }
-
-    private string FreeAsidePath()
-    {
-        string stem = $"{FilePath}.corrupt-{DateTime.Now:yyyyMMdd-HHmmss}";
-        string candidate = stem;
-        for (int n = 2; File.Exists(candidate) || Directory.Exists(candidate); n++) candidate = $"{stem}-{n}";
-        return candidate;
     }
 
     private void Save()
@@ -131,7 +177,7 @@ public sealed class FilePrefsBackend : IPrefsBackend
                 RandomAccess.Write(handle, bytes, 0);
                 RandomAccess.FlushToDisk(handle);
             }
-            File.Move(_tempPath, FilePath, overwrite: true);
+            File.Move(_tempPath, _writePath, overwrite: true);
             if (!_lastSaveOk && !_loggedRecovery)
             {
                 _loggedRecovery = true;

@@ -6,7 +6,7 @@ namespace Platform;
 /// <summary>
 /// The store's file format: one JSON object whose every value is a 32-bit integer. Anything else (another top
 /// level, a string, a fraction, a number out of range, a key given twice, content after the object) is rejected
-/// as a whole, with a reason fit for a log line.
+/// as a whole, with a reason fit for a log line (a key it names is quoted escaped and cut: it comes from the file).
 /// </summary>
 internal static class PrefsJson
 {
@@ -62,12 +62,12 @@ internal static class PrefsJson
             reader.Read();
             if (reader.TokenType != JsonTokenType.Number || !reader.TryGetInt32(out int value))
             {
-                reason = $"the value of \"{key}\" is not a 32-bit integer";
+                reason = $"the value of {LogText.Quote(key)} is not a 32-bit integer";
                 return false;
             }
             if (!into.TryAdd(key, value))
             {
-                reason = $"the key \"{key}\" appears twice";
+                reason = $"the key {LogText.Quote(key)} appears twice";
                 return false;
             }
         }

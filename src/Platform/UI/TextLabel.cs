@@ -39,11 +39,11 @@ public sealed class TextLabel : UiGraphic
 
     protected override void OnDisable() => Engine.Current?.FindSystem<UiSystem>()?.UnregisterWorldLabel(this);
 
-    /// <summary>Adds the items of a label in the world: its object's position through the main camera.</summary>
-    internal void AddWorldDrawItems(UiDrawList list, Camera camera, float scale)
+    /// <summary>Adds the items of a label in the world: its object's position through a camera drawing into a rectangle.</summary>
+    internal void AddWorldDrawItems(UiDrawList list, Camera camera, float scale, Vector4 picture)
     {
         if (string.IsNullOrEmpty(text)) return;
-        var screen = camera.WorldToScreenPoint(Owner.Position);
+        var screen = camera.WorldToRectPoint(Owner.Position, picture);
         if (!(screen.Z > 0f) || !float.IsFinite(screen.X) || !float.IsFinite(screen.Y)) return; // behind the camera
         var rect = Get<UiRect>();
         var size = rect != null ? rect.sizeDelta : Measurer.Measure(text, fontSize);

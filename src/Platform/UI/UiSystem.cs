@@ -51,6 +51,18 @@ public sealed class UiSystem : EngineSystem, IUiDrawSource
 
     internal void UnregisterWorldLabel(TextLabel label) => _worldLabels.Remove(label);
 
+    /// <summary>The canvas-units-to-pixels scale of labels in the world.</summary>
+    private static float WorldLabelScale => Math.Min(Screen.Width / WorldLabelReference.X, Screen.Height / WorldLabelReference.Y);
+
+    /// <summary>Adds the labels in the world on a view's layers, seen through its camera inside its rectangle.</summary>
+    internal void AddViewLabels(UiDrawList list, UiWorldView view, Vector4 rect)
+    {
+        if (view.camera == null) return;
+        for (int i = 0; i < _worldLabels.Count; i++)
+            if (view.layers.Contains(_worldLabels[i].Owner.Layer))
+                _worldLabels[i].AddWorldDrawItems(list, view.camera, WorldLabelScale, rect);
+    }
+
     /// <summary>The topmost element under a window pixel that catches the pointer, or none.</summary>
     public SceneObject? Raycast(Vec2 screenPoint)
     {
@@ -64,8 +76,11 @@ public sealed class UiSystem : EngineSystem, IUiDrawSource
         var camera = _worldLabels.Count > 0 ? Camera.Main : null;
         if (camera != null)
         {
-            float scale = Math.Min(Screen.Width / WorldLabelReference.X, Screen.Height / WorldLabelReference.Y);
-            for (int i = 0; i < _worldLabels.Count; i++) _worldLabels[i].AddWorldDrawItems(list, camera, scale);
+            // labels on the layers of a UI view are drawn through that view instead
+            var shown = Engine.Current?.FindSystem<RenderWorld>()?.MainLayers ?? LayerSet.All;
+            var screen = new Vector4(0, 0, Screen.Width, Screen.Height);
+            for (int i = 0; i < _worldLabels.Count; i++)
+                if (shown.Contains(_worldLabels[i].Owner.Layer)) _worldLabels[i].AddWorldDrawItems(list, camera, WorldLabelScale, screen);
         }
         Layout();
         for (int n = 0; n < _layout.Count; n++)

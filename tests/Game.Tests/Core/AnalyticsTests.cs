@@ -78,4 +78,26 @@ public class AnalyticsTests
             File.Delete(blocker);
         }
     }
+
+    [Fact]
+    public void AnAnalyticsFileLinkedOutOfTheUsersFilesIsMovedAsideAndNotWrittenThrough()
+    {
+        if (OperatingSystem.IsWindows()) return; // making links needs rights a Windows user rarely has
+        using var game = new GameHost();
+        var manager = game.LoadManager();
+        string folder = Path.GetDirectoryName(AnalyticsSdk.Instance!.FilePath)!;
+        using var elsewhere = new TempFolder("outside"); // the temporary folder is outside the home folder
+        string outside = elsewhere.File("events");
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(outside, "not the game's\n");
+        File.CreateSymbolicLink(AnalyticsSdk.Instance.FilePath, outside);
+
+        manager.StartGame();
+        manager.LoseGame();
+
+        Assert.Equal("not the game's\n", File.ReadAllText(outside));
+        Assert.Equal(new[] { "1 Level 1 0", "3 Level 1 0" }, game.AnalyticsLines.Select(Brief));
+        Assert.Contains("is not followed", Assert.Single(game.Host.Warnings));
+        Assert.Single(Directory.GetFiles(folder, AnalyticsSdk.FileName + ".link-*"));
+    }
 }

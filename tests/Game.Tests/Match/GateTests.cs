@@ -112,6 +112,40 @@ public class GateTests
         Assert.Equal(run.Match.AllDiscs.Count, run.Match.PlayerController.DiscsCount + run.Match.Enemy.DiscsCount);
     }
 
+    /// <summary>A disc in the passage that a held disc blocks on its own side still leaves the gate, at any frame rate.</summary>
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(0.1f)]
+    public void ADiscBlockedOnItsSideOfThePassageStillLeavesTheGateAtAnyFrameRate(float frameDelta)
+    {
+        using var run = new MatchRun(1, 1, frameDelta);
+        run.Match.StartGame();
+        run.Match.Enemy.IsActive = false;
+        var red = run.Match.Enemy.Discs[0];
+        var blue = run.Match.PlayerController.Discs[0];
+        red.Body.Position = new Vec3(0f, 0, -0.1f);
+        blue.Body.Position = new Vec3(0f, 0, -2f);
+        run.Host.Step();
+        var camera = Camera.Main!;
+        Vec2 Screen(Vec3 p) { var s = camera.WorldToScreenPoint(p); return new Vec2(s.X, s.Y); }
+        run.Host.Input.MoveTo(Screen(blue.Position));
+        run.Host.Input.Press();
+        run.Host.Step();
+        Assert.Same(blue, run.Match.PlayerController.SelectedDisc);
+        run.Host.Input.MoveTo(Screen(new Vec3(0, 0, 0.5f))); // held against the gate: the pointer's point stops at z = −1
+
+        float reach = TableMetrics.PassageDepth / 2 + TableMetrics.DiscRadius;
+        float inPassage = 0f;
+        for (float t = 0; t < 12f; t += frameDelta)
+        {
+            run.Host.Step();
+            if (MathF.Abs(red.Position.Z) < reach) inPassage += frameDelta;
+        }
+        Assert.True(run.Host.Input.Held);
+        Assert.True(red.Position.Z > reach, $"red disc at {red.Position} after {inPassage:F1} s in the passage");
+        Assert.InRange(inPassage, 0f, 4f);
+    }
+
     [Fact]
     public void TheRidgeLeavesAHeldDiscAlone()
     {

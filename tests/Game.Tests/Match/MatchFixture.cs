@@ -7,9 +7,11 @@ using Trel.Core;
 namespace Game.Tests.Match;
 
 /// <summary>
-/// A small match built in a test scene with the game manager with its services: discs where the test puts them, a gate
-/// whose trigger is a narrow box over the middle of z = 0 (so a disc leaves it wherever the test moves it), goals,
-/// both sides with their bands, the counters and every feedback sequence, each observable.
+/// A small match built in a test scene from the game's own pieces (the game manager with its services, the camera,
+/// the screen layer, the match controller and its counters, the discs, the feedback sequences, both sides and the
+/// wiring), overriding only what the tests need: no table, discs where the test puts them, bands nearer the gate,
+/// the opponent at the opponent's own default pace, and a gate whose trigger is a narrow box over the middle of
+/// z = 0 (so a disc leaves it wherever the test moves it) with goals where the test puts them.
 /// </summary>
 internal sealed class MatchFixture : IDisposable
 {
@@ -28,6 +30,8 @@ internal sealed class MatchFixture : IDisposable
         public bool Bands { get; init; } = true;
         public Action<Enemy>? Enemy { get; init; }
         public Action<PlayerController>? Player { get; init; }
+        /// <summary>A last change to the built match before it runs.</summary>
+        public Action<MatchFixture>? Change { get; init; }
         /// <summary>What the store holds when the game starts.</summary>
         public Dictionary<string, int>? Stored { get; init; }
     }
@@ -71,57 +75,18 @@ internal sealed class MatchFixture : IDisposable
     private void Build(Scene scene, Options options)
     {
         GameManagerBuilder.Add(scene);
-        var cameraObject = new SceneObject("Main Camera") { Tag = "MainCamera", LocalPosition = LevelBuilder.CameraPosition };
-        cameraObject.Add<Camera>(c => c.fieldOfView = 56f);
-        cameraObject.Rotation = Camera.LookRotation(LevelBuilder.CameraTarget - LevelBuilder.CameraPosition, Vec3.UnitY);
+        LevelBuilder.MainCamera();
+        var hud = HudBuilder.Build(new LevelLayout(0, options.DragMovement, Array.Empty<GateOpening>(), Array.Empty<Vec2>(),
+            Array.Empty<Vec2>(), Array.Empty<Obstacle>(), default, default, default));
+        CountText = hud.CountText;
+        Panel = hud.CounterPanel;
 
-        var hud = new SceneObject("HUD");
-        hud.Add<Canvas>();
-        TextLabel NewLabel(string name, SceneObject parent) => new SceneObject(name, parent).Add<TextLabel>();
-        Panel = new SceneObject("Panel", hud);
-        CountText = NewLabel("Count", Panel);
-        Panel.SetActive(false);
-        var blueCount = NewLabel("Blue Count", hud);
-        var redCount = NewLabel("Red Count", hud);
+        var arenaObject = options.ArenaBeforeMatch ? new SceneObject("Arena") : null;
+        Match = LevelBuilder.MatchController();
+        var matchObject = Match.Owner;
+        Arena = LevelBuilder.Counters(arenaObject ?? matchObject, hud);
 
-        SceneObject? arenaObject = options.ArenaBeforeMatch ? new SceneObject("Arena") : null;
-        var matchObject = new SceneObject("Match");
-        Match = matchObject.Add<LevelManager>();
-        arenaObject ??= new SceneObject("Arena");
-        Arena = arenaObject.Add<Arena>(a =>
-        {
-            a.playerDiscsCountText = blueCount;
-            a.enemyDiscsCountText = redCount;
-        });
-
-        FeedbackPlayer Feedback(string name) => new SceneObject(name, matchObject).Add<FeedbackPlayer>();
-        Win = Feedback("Win");
-        Lose = Feedback("Lose");
-        PlayerScored = Feedback("Player Scored");
-        EnemyScored = Feedback("Enemy Scored");
-        LastDisc = Feedback("Last Disc");
-        Shot = Feedback("Shot");
-
-        var gateObject = new SceneObject("Gate", matchObject) { Layer = TableMetrics.GateLayer };
-        gateObject.Add<BoxCollider>(c =>
-        {
-            c.isTrigger = true;
-            c.size = new Vec3(options.TriggerSize.X, 1f, options.TriggerSize.Y);
-            c.center = new Vec3(0, 0.5f, 0);
-        });
-        Gate = gateObject.Add<Gate>();
-        var goals = new List<Goal>();
-        foreach (var g in options.Goals)
-            goals.Add(new SceneObject("Goal", gateObject) { LocalPosition = g }.Add<Goal>());
-        RedSideBurst = new SceneObject("Red Side Burst", gateObject).Add<ParticleEffect>();
-        BlueSideBurst = new SceneObject("Blue Side Burst", gateObject).Add<ParticleEffect>();
-        Gate.goals = goals.ToArray();
-        Gate.mainGoal = goals[0];
-        Gate.goalEffectsRed = new[] { RedSideBurst };
-        Gate.goalEffectsBlue = new[] { BlueSideBurst };
-        Gate.discEnterEnemyAreaFeedbacks = PlayerScored;
-        Gate.discEnterPlayerAreaFeedbacks = EnemyScored;
-        Gate.lastDiscEnter = LastDisc;
+        Gate = NarrowGate(matchObject, options);
 
         var discsObject = new SceneObject("Discs", matchObject);
         var materials = new DiscBuilder.Materials();
@@ -134,39 +99,47 @@ internal sealed class MatchFixture : IDisposable
             Discs.Add(disc);
         }
 
-        var playerObject = new SceneObject("Player", matchObject);
-        PlayerLine = SlingBuilder.Build(playerObject, "Player Band", PlayerBandZ, -1f, Rgba.White, Rgba.White);
-        Player = playerObject.Add<PlayerController>(p =>
-        {
-            p.line = PlayerLine;
-            p.discsLayer = LayerSet.Of(TableMetrics.DiscLayer);
-            p.mouseClampX = new Vec2(-TableMetrics.ReachX, TableMetrics.ReachX);
-            p.mouseClampZ = new Vec2(-TableMetrics.ReachZ, -1f);
-            p.shootDiscFeedback = Shot;
-            options.Player?.Invoke(p);
-        });
-        var enemyObject = new SceneObject("Enemy", matchObject);
-        EnemyLine = SlingBuilder.Build(enemyObject, "Enemy Band", EnemyBandZ, 1f, Rgba.White, Rgba.White);
-        Enemy = enemyObject.Add<Enemy>(e =>
-        {
-            e.line = EnemyLine;
-            e.discLayer = LayerSet.Of(TableMetrics.DiscLayer);
-            e.obstaclesLayer = LayerSet.Of(TableMetrics.ObstacleLayer);
-            options.Enemy?.Invoke(e);
-        });
+        var feedbacks = FeedbackBuilder.Build(matchObject, hud);
+        (Win, Lose, PlayerScored, EnemyScored, LastDisc, Shot) =
+            (feedbacks.Win, feedbacks.Lose, feedbacks.PlayerScored, feedbacks.EnemyScored, feedbacks.LastDisc, feedbacks.Shot);
+
+        Player = LevelBuilder.PlayerSide(matchObject, feedbacks, materials, Discs.Where(d => d.Owner.LocalPosition.Z < 0), PlayerBandZ);
+        Enemy = LevelBuilder.OpponentSide(matchObject, EnemyBandZ);
+        PlayerLine = Player.line!;
+        EnemyLine = Enemy.line!;
+        options.Player?.Invoke(Player);
+        options.Enemy?.Invoke(Enemy);
         if (!options.Bands)
         {
             PlayerLine.Owner.SetActive(false);
             EnemyLine.Owner.SetActive(false);
         }
 
-        Match.playerController = Player;
-        Match.enemy = Enemy;
-        Match.countText = CountText;
-        Match.counterPanel = Panel;
-        Match.winFeedbacks = Win;
-        Match.loseFeedbacks = Lose;
-        Match.dragMovement = options.DragMovement;
+        LevelBuilder.Wire(Match, Player, Enemy, Gate, hud, feedbacks, options.DragMovement);
+        options.Change?.Invoke(this);
+    }
+
+    /// <summary>A gate without walls or posts: only its trigger, its goals and one burst on either side.</summary>
+    private Gate NarrowGate(SceneObject matchObject, Options options)
+    {
+        var gateObject = new SceneObject("Gate", matchObject) { Layer = TableMetrics.GateLayer };
+        gateObject.Add<BoxCollider>(c =>
+        {
+            c.isTrigger = true;
+            c.size = new Vec3(options.TriggerSize.X, 1f, options.TriggerSize.Y);
+            c.center = new Vec3(0, 0.5f, 0);
+        });
+        var gate = gateObject.Add<Gate>();
+        var goals = new List<Goal>();
+        foreach (var g in options.Goals)
+            goals.Add(new SceneObject("Goal", gateObject) { LocalPosition = g }.Add<Goal>());
+        RedSideBurst = new SceneObject("Red Side Burst", gateObject).Add<ParticleEffect>();
+        BlueSideBurst = new SceneObject("Blue Side Burst", gateObject).Add<ParticleEffect>();
+        gate.goals = goals.ToArray();
+        gate.mainGoal = goals[0];
+        gate.goalEffectsRed = new[] { RedSideBurst };
+        gate.goalEffectsBlue = new[] { BlueSideBurst };
+        return gate;
     }
 
     /// <summary>Starts the game and runs the countdown out: the match is on and both sides act.</summary>
@@ -184,7 +157,7 @@ internal sealed class MatchFixture : IDisposable
         Enemy.IsActive = false;
     }
 
-    public Vec2 ScreenOf(Vec3 world)
+    public static Vec2 ScreenOf(Vec3 world)
     {
         var p = Camera.Main!.WorldToScreenPoint(world);
         return new Vec2(p.X, p.Y);

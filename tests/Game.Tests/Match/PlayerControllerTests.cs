@@ -9,14 +9,14 @@ public class PlayerControllerTests
 
     private static void Press(MatchFixture f, Disc disc)
     {
-        f.Host.Input.MoveTo(f.ScreenOf(disc.Position + Lift));
+        f.Host.Input.MoveTo(MatchFixture.ScreenOf(disc.Position + Lift));
         f.Host.Input.Press();
         f.Host.Step();
     }
 
     private static void PointAt(MatchFixture f, Vec3 world)
     {
-        f.Host.Input.MoveTo(f.ScreenOf(world));
+        f.Host.Input.MoveTo(MatchFixture.ScreenOf(world));
         f.Host.Step();
     }
 
@@ -127,7 +127,7 @@ public class PlayerControllerTests
         f.MatchOnWithoutOpponent();
         var disc = f.Discs[0];
         Press(f, disc);
-        f.Host.Input.MoveTo(f.ScreenOf(new Vec3(x, 0, z)));
+        f.Host.Input.MoveTo(MatchFixture.ScreenOf(new Vec3(x, 0, z)));
         for (int i = 0; i < 120; i++)
         {
             f.Host.Step();
@@ -164,7 +164,7 @@ public class PlayerControllerTests
         f.MatchOnWithoutOpponent();
         var disc = f.Discs[0];
         Press(f, disc);
-        f.Host.Input.MoveTo(f.ScreenOf(new Vec3(0.5f, 0, -3.5f)));
+        f.Host.Input.MoveTo(MatchFixture.ScreenOf(new Vec3(0.5f, 0, -3.5f)));
         Assert.True(f.Host.StepUntil(() => f.PlayerLine.HeldDisc == disc && disc.Position.Z < -3.3f, 3f));
         Release(f);
         Assert.True(disc.IsShooting);
@@ -179,7 +179,7 @@ public class PlayerControllerTests
         f.MatchOnWithoutOpponent();
         var disc = f.Discs[0];
         Press(f, disc);
-        f.Host.Input.MoveTo(f.ScreenOf(new Vec3(0.5f, 0, -3.5f)));
+        f.Host.Input.MoveTo(MatchFixture.ScreenOf(new Vec3(0.5f, 0, -3.5f)));
         Assert.True(f.Host.StepUntil(() => f.PlayerLine.HeldDisc == disc, 3f));
 
         f.Match.EndGame();
@@ -190,7 +190,7 @@ public class PlayerControllerTests
         Assert.Equal(0, f.Game.Audio.Count(GameSounds.SlingTwang.Name));
 
         // the pointer no longer steers it
-        f.Host.Input.MoveTo(f.ScreenOf(new Vec3(3f, 0, -5f)));
+        f.Host.Input.MoveTo(MatchFixture.ScreenOf(new Vec3(3f, 0, -5f)));
         f.Host.StepSeconds(4f);
         Assert.True(disc.Body.Speed < 0.1f);
         Assert.True(disc.Position.X < 1.5f);

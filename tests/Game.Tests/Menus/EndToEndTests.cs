@@ -46,7 +46,7 @@ public class EndToEndTests
         Assert.Equal(level, game.Host.Engine.Scenes.ActiveScene!.Name);
         Assert.Equal(new[] { level, "Menu" }, SceneRun.LoadedScenes(game));
         Assert.Equal(new[] { MenuName.Start }, OpenMenus());
-        Assert.Equal(level.ToUpperInvariant(), Find(Menu(MenuName.Start).Owner, "Level Name").Get<TextLabel>()!.text);
+        Assert.Equal(level, Find(Menu(MenuName.Start).Owner, "Level Name").Get<TextLabel>()!.text);
     }
 
     /// <summary>Plays the blue side with the scripted player until the match is decided.</summary>
@@ -85,7 +85,7 @@ public class EndToEndTests
         PlayUntilDecided(game, new ScriptedPlayer(game.Host, seed: 7));
         Assert.Equal(GameState.Win, game.Manager.GameStateMachine.CurrentState);
         Assert.True(IsOpen(MenuName.Win));
-        Assert.Equal("Level 1 cleared", Find(Menu(MenuName.Win).Owner, "Cleared").Get<TextLabel>()!.text);
+        Assert.Equal("Cleared Level 1", Find(Menu(MenuName.Win).Owner, "Cleared").Get<TextLabel>()!.text);
         Assert.Equal(2, game.Stored(LevelKey));
 
         Press(game, MenuName.Win, WinMenuBuilder.NextLevelButton);
@@ -170,5 +170,65 @@ public class EndToEndTests
         Press(game, MenuName.Pause, PauseMenuBuilder.ResumeButton);
         Assert.False(game.Manager.IsPaused);
         Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void TwoQuickPressesOnPlayStartTheGameOnce()
+    {
+        using var game = FromSplash();
+        var play = ButtonOf(MenuName.Start, StartMenuBuilder.PlayButton);
+        Press(game, MenuName.Start, StartMenuBuilder.PlayButton);
+        game.Step(6); // a tenth of a second, while the start menu closes
+        ClickButton(game, MenuName.Start, StartMenuBuilder.PlayButton);
+        game.Step(30);
+        Assert.Single(game.Host.LogLines, l => l.Text == "ACTION (Start Game)");
+        Assert.Equal(new[] { (1, "Level 1") }, Analytics(game));
+        Assert.False(play.Get<UiButton>()!.IsInteractable); // spent: it shows it takes no more presses
+    }
+
+    public static TheoryData<string> WaysBackToTheStartMenu => new() { "try again", "next level", "restart" };
+
+    /// <summary>
+    /// Back on the start menu, the play button is pressed every few frames from the moment the menu shows: each
+    /// press either starts the game or meets a button that looks unavailable.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(WaysBackToTheStartMenu))]
+    public void BackOnTheStartMenuAPressOnPlayActsOrTheButtonLooksUnavailable(string way)
+    {
+        using var game = FromSplash();
+        Press(game, MenuName.Start, StartMenuBuilder.PlayButton);
+        game.Host.StepSeconds(1f);
+        switch (way)
+        {
+            case "try again":
+                game.Manager.LoseGame();
+                Press(game, MenuName.Lose, LoseMenuBuilder.RestartButton);
+                break;
+            case "next level":
+                game.Manager.WinGame();
+                Press(game, MenuName.Win, WinMenuBuilder.NextLevelButton);
+                break;
+            default:
+                game.Manager.Pause();
+                game.Step(); // laid out before it is pressed
+                Press(game, MenuName.Pause, PauseMenuBuilder.RestartButton);
+                break;
+        }
+        Assert.True(game.Host.StepUntil(() => UIManager.Instance != null && IsOpen(MenuName.Start), 5f));
+
+        int starts = 0, presses = 0;
+        game.Manager.ONGameAction += a => starts += a == GameAction.Start ? 1 : 0;
+        while (starts == 0 && presses < 200)
+        {
+            var look = ButtonOf(MenuName.Start, StartMenuBuilder.PlayButton).Get<UiButton>()!;
+            bool looksAvailable = look.IsInteractable;
+            ClickButton(game, MenuName.Start, StartMenuBuilder.PlayButton);
+            presses++;
+            Assert.True(starts == 1 || !looksAvailable, $"press {presses} looked available and was ignored");
+            game.Step(3);
+        }
+        Assert.Equal(1, starts);
+        Assert.InRange(presses, 1, 40); // within two seconds of the menu showing
     }
 }

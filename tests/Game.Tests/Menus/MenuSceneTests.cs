@@ -17,7 +17,7 @@ public class MenuSceneTests
         Assert.Equal(new[] { MenuName.Start }, OpenMenus());
         Assert.Empty(game.Host.Warnings);
         Assert.Equal("MENU (Start)", Menu(MenuName.Start).Owner.Name);
-        Assert.Equal("LEVEL 1", Find(Menu(MenuName.Start).Owner, "Level Name").Get<TextLabel>()!.text);
+        Assert.Equal("Level 1", Find(Menu(MenuName.Start).Owner, "Level Name").Get<TextLabel>()!.text);
         Assert.False(Ui.AskPopup.Owner.ActiveSelf);
         Assert.False(Ui.AlertPopup.Owner.ActiveSelf);
     }

@@ -4,10 +4,13 @@ namespace Platform.Tests.Core;
 
 public class SceneLoadingTests
 {
+    /// <summary>A root object in the scene being built (a new object joins that scene by itself).</summary>
+    private static void Root(string name) => _ = new SceneObject(name);
+
     private static BuildList ThreeScenes() => new BuildList()
-        .Add("First", _ => new SceneObject("InFirst"))
-        .Add("Second", _ => new SceneObject("InSecond"))
-        .Add("Overlay", _ => new SceneObject("InOverlay"));
+        .Add("First", _ => Root("InFirst"))
+        .Add("Second", _ => Root("InSecond"))
+        .Add("Overlay", _ => Root("InOverlay"));
 
     private static List<string> RootNames(HeadlessHost host) =>
         host.Engine.Scenes.Loaded.SelectMany(s => s.Roots).Select(o => o.Name).ToList();
@@ -66,8 +69,8 @@ public class SceneLoadingTests
     public void AHostLoadingASecondBuilderUnderTheSameNameBuildsTheNewOne()
     {
         using var host = new HeadlessHost();
-        host.Load(_ => new SceneObject("FromFirst"));
-        host.Load(_ => new SceneObject("FromSecond"));
+        host.Load(_ => Root("FromFirst"));
+        host.Load(_ => Root("FromSecond"));
         Assert.Equal(new[] { "FromSecond" }, RootNames(host));
     }
 

@@ -75,6 +75,60 @@ public class DataFolderTests
     }
 
     [Fact]
+    public void AttachingTheLogASecondTimeAsTheProgramAndTheWindowBothDoKeepsThisRunsFirstLines()
+    {
+        using var fx = new StoreFixture();
+        DataFolder.Override = fx.Folder;
+        try
+        {
+            string log = Path.Combine(fx.Folder, DataFolder.LogFileName);
+            File.WriteAllBytes(log, new byte[DataFolder.LogRotateBytes + 1]);
+
+            DataFolder.AttachLog();
+            Log.Info("first line of this run");
+            File.AppendAllText(log, new string('x', (int)DataFolder.LogRotateBytes)); // as if this run had logged much
+            DataFolder.AttachLog();
+            Log.Info("second line");
+            Log.DetachFile();
+
+            Assert.Equal(DataFolder.LogRotateBytes + 1, new FileInfo(log + ".old").Length);
+            string current = File.ReadAllText(log);
+            Assert.Contains("first line of this run", current);
+            Assert.Contains("second line", current);
+        }
+        finally
+        {
+            Log.DetachFile();
+            DataFolder.Override = null;
+        }
+    }
+
+    [Fact]
+    public void AnUnwritableLogIsReportedOnceHoweverOftenItIsAttached()
+    {
+        using var fx = new StoreFixture();
+        File.WriteAllText(Path.Combine(fx.Folder, "blocker"), "");
+        DataFolder.Override = Path.Combine(fx.Folder, "blocker", "data");
+        var console = new StringWriter();
+        var original = Console.Out;
+        Console.SetOut(console);
+        Log.ToConsole = true;
+        try
+        {
+            DataFolder.AttachLog();
+            DataFolder.AttachLog();
+        }
+        finally
+        {
+            Console.SetOut(original);
+            Log.DetachFile();
+            DataFolder.Override = null;
+        }
+
+        Assert.Single(console.ToString().Split('\n'), line => line.Contains("Cannot write the log file"));
+    }
+
+    [Fact]
     public void TheApplicationNamesTheFolderAndTheLogFileAndOnlyPlainNamesAreTaken()
     {
         try

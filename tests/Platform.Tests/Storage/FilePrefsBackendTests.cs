@@ -154,18 +154,92 @@ public class FilePrefsBackendTests
     public void AnUnreadableFileThatCannotBeMovedAsideIsNeverReplaced()
     {
         using var fx = new StoreFixture();
-        Directory.CreateDirectory(fx.PrefsPath); // reading fails, and so does moving it as a file
-        File.WriteAllText(Path.Combine(fx.PrefsPath, "inside"), "keep me");
+        // permission bits do not stop root (which CI may be): a name so long that no longer name fits beside it does
+        string path = Path.Combine(fx.Folder, new string('p', 240));
+        File.WriteAllText(path, "keep me");
 
-        var store = new FilePrefsBackend(fx.PrefsPath);
+        var store = new FilePrefsBackend(path);
         store.Write("coins", 3);
         store.Write("coins", 4);
 
         Assert.Equal(4, store.Snapshot()["coins"]);
         Assert.False(store.IsSaving);
-        Assert.Contains(fx.PrefsPath, Assert.Single(fx.Warnings));
-        Assert.Equal("keep me", File.ReadAllText(Path.Combine(fx.PrefsPath, "inside")));
-        Assert.Equal(["prefs.json"], fx.FilesInFolder());
+        Assert.Contains("cannot be moved aside", Assert.Single(fx.Warnings));
+        Assert.Equal("keep me", File.ReadAllText(path));
+        Assert.Equal([Path.GetFileName(path)], fx.FilesInFolder());
+    }
+
+    [Fact]
+    public void AFolderInTheStoreFilesPlaceIsReportedAsOneAndMovedAside()
+    {
+        using var fx = new StoreFixture();
+        Directory.CreateDirectory(fx.PrefsPath);
+        File.WriteAllText(Path.Combine(fx.PrefsPath, "inside"), "keep me");
+
+        var store = new FilePrefsBackend(fx.PrefsPath);
+        store.Write("coins", 3);
+
+        Assert.Contains("it is a folder, not a file", Assert.Single(fx.Warnings));
+        Assert.True(store.IsSaving);
+        Assert.Equal(3, new FilePrefsBackend(fx.PrefsPath).Snapshot()["coins"]);
+        Assert.Equal("keep me", File.ReadAllText(Path.Combine(store.SetAsidePath!, "inside")));
+    }
+
+    [Theory]
+    [InlineData(FilePrefsBackend.MaxFileBytes, true)]
+    [InlineData(FilePrefsBackend.MaxFileBytes + 1, false)]
+    public void AValidStoreBeyondTheSizeLimitIsKeptAsideUnread(long size, bool loads)
+    {
+        using var fx = new StoreFixture();
+        var head = "{\"coins\": 7"u8.ToArray();
+        using (var file = File.Create(fx.PrefsPath))
+        {
+            file.Write(head);
+            file.Write(Enumerable.Repeat((byte)' ', (int)(size - head.Length - 1)).ToArray());
+            file.WriteByte((byte)'}');
+        }
+
+        var store = new FilePrefsBackend(fx.PrefsPath);
+
+        if (loads)
+        {
+            Assert.Equal(7, store.Snapshot()["coins"]);
+            Assert.Empty(fx.Warnings);
+            return;
+        }
+        Assert.Empty(store.Snapshot());
+        Assert.Contains("larger than any store the game writes", Assert.Single(fx.Warnings));
+        Assert.Equal(size, new FileInfo(store.SetAsidePath!).Length);
+        store.Write("coins", 8);
+        Assert.Equal(8, new FilePrefsBackend(fx.PrefsPath).Snapshot()["coins"]);
+    }
+
+    [Fact]
+    public void AKeyFromTheFileReachesTheLogEscapedAndCutSoItCannotForgeLines()
+    {
+        using var fx = new StoreFixture();
+        string logPath = Path.Combine(fx.Folder, "game.log");
+        string forged = "x\n2026-01-01 00:00:00.000 WARNING forged\u001b[2J\u001b]0;title\u0007" + new string('k', 200_000);
+        File.WriteAllText(fx.PrefsPath, JsonSerializer.Serialize(new Dictionary<string, string> { [forged] = "not a number" }));
+        Log.AttachFile(logPath);
+        try
+        {
+            _ = new FilePrefsBackend(fx.PrefsPath);
+        }
+        finally
+        {
+            Log.DetachFile();
+        }
+
+        string warning = Assert.Single(fx.Warnings);
+        Assert.InRange(warning.Length, 1, 1000);
+        Assert.DoesNotContain('\n', warning);
+        Assert.DoesNotContain('\u001b', warning);
+        Assert.DoesNotContain('\u0007', warning);
+        Assert.Contains("\"x\\n2026-01-01 00:00:00.000 WARNING forged\\u001b[2J", warning);
+        Assert.Contains("more characters", warning);
+        string line = Assert.Single(File.ReadAllLines(logPath));
+        Assert.Contains("WARNING The store file", line);
     }
 
     public static TheoryData<string> UnwritableSetups => new() { "folder under a file", "temporary name taken by a folder" };

@@ -14,15 +14,15 @@ public enum MatchResult { Undecided, Won, Lost }
 public sealed record MatchOutcome(
     int Level, int Seed, MatchResult Result, float GameSeconds, int Frames, int PlayerReleases, int WinCalls,
     int LoseCalls, int CounterMismatches, int DiscsOffTable, int DiscsStuckInGate, int HookExceptions,
-    int PlayerGoals, int EnemyGoals, string Fingerprint)
+    int PlayerGoals, int EnemyGoals, string Fingerprint, int Warnings = 0)
 {
     public bool Clean => Result != MatchResult.Undecided && WinCalls + LoseCalls == 1 && CounterMismatches == 0 &&
-                         DiscsOffTable == 0 && DiscsStuckInGate == 0 && HookExceptions == 0;
+                         DiscsOffTable == 0 && DiscsStuckInGate == 0 && HookExceptions == 0 && Warnings == 0;
 
     public override string ToString() =>
         $"Level {Level} seed {Seed}: {Result} after {GameSeconds:F1} s ({Frames} frames, {PlayerReleases} releases); " +
         $"win calls {WinCalls}, lose calls {LoseCalls}, counter mismatches {CounterMismatches}, off table {DiscsOffTable}, " +
-        $"stuck in gate {DiscsStuckInGate}, hook exceptions {HookExceptions}; goals {PlayerGoals} to {EnemyGoals}";
+        $"stuck in gate {DiscsStuckInGate}, hook exceptions {HookExceptions}, warnings {Warnings}; goals {PlayerGoals} to {EnemyGoals}";
 }
 
 /// <summary>
@@ -34,19 +34,31 @@ public sealed class MatchRun : IDisposable
 {
     /// <summary>A disc whose centre stays this long within the passage's reach, not held, is stuck.</summary>
     public const float StuckSeconds = 8f;
+    /// <summary>The bounds of a jittering frame time: from a fast display's frame to the engine's longest.</summary>
+    public const float ShortestFrame = 1f / 240f, LongestFrame = 0.1f;
 
     private int _level;
     private readonly int _seed;
     private readonly Dictionary<Disc, float> _inPassage = new();
     private readonly HashSet<Disc> _stuck = new();
     private readonly HashSet<Disc> _offTable = new();
-    private int _wins, _losses, _mismatches, _exceptions, _playerGoals, _enemyGoals, _lastPlayerCount;
+    private readonly Random? _jitter;
+    private int _wins, _losses, _mismatches, _exceptions, _warnings, _playerGoals, _enemyGoals, _lastPlayerCount;
 
-    public MatchRun(int level, int seed, float frameDelta = 1f / 60f, bool sloppyPlayer = false)
+    /// <summary>
+    /// The level loaded and ready. A <paramref name="difficulty"/> is stored as the hardness setting (none: the
+    /// default); with <paramref name="jitterFrames"/> every frame of the match takes a time drawn between
+    /// <see cref="ShortestFrame"/> and <see cref="LongestFrame"/>, else <paramref name="frameDelta"/>.
+    /// </summary>
+    public MatchRun(int level, int seed, float frameDelta = 1f / 60f, bool sloppyPlayer = false,
+        Difficulty? difficulty = null, bool jitterFrames = false)
     {
         _level = level;
         _seed = seed;
-        Host = new HeadlessHost(GameScenes.BuildList(), seed: seed) { FrameDelta = frameDelta };
+        if (jitterFrames) _jitter = new Random(seed * 7919 + level);
+        var store = new MemoryPrefsBackend();
+        if (difficulty is { } d) store.Write(SettingsIntValue.Key + SettingsValueType.Hardness, (int)d);
+        Host = new HeadlessHost(GameScenes.BuildList(), store, seed: seed) { FrameDelta = frameDelta };
         Host.Load(GameScenes.LevelName(level));
         Host.Step();
         Manager = GameManager.Instance!;
@@ -55,7 +67,7 @@ public sealed class MatchRun : IDisposable
             if (action == GameAction.Win) _wins++;
             if (action == GameAction.Lose) _losses++;
         };
-        Log.Written += CountHookExceptions;
+        Log.Written += CountWarnings;
         Bind();
         Player = sloppyPlayer ? ScriptedPlayer.Sloppy(Host, seed) : new ScriptedPlayer(Host, seed);
     }
@@ -109,9 +121,10 @@ public sealed class MatchRun : IDisposable
         Bind();
     }
 
-    /// <summary>One frame, metered when asked, unless a scene load is under way.</summary>
+    /// <summary>One frame (of a jittered length when asked), metered when asked, unless a scene load is under way.</summary>
     private void Step()
     {
+        if (_jitter != null) Host.FrameDelta = ShortestFrame + (float)_jitter.NextDouble() * (LongestFrame - ShortestFrame);
         var meter = Allocations;
         if (meter == null || Host.Engine.Scenes.IsLoading)
         {
@@ -160,7 +173,7 @@ public sealed class MatchRun : IDisposable
             Check();
         }
         return new MatchOutcome(_level, _seed, result, Time.TimeSinceStart - start, Frames, Player.Releases, _wins, _losses,
-            _mismatches, _offTable.Count, _stuck.Count, _exceptions, _playerGoals, _enemyGoals, Fingerprint());
+            _mismatches, _offTable.Count, _stuck.Count, _exceptions, _playerGoals, _enemyGoals, Fingerprint(), _warnings);
     }
 
     private void PressPlay()
@@ -213,9 +226,11 @@ public sealed class MatchRun : IDisposable
         }
     }
 
-    private void CountHookExceptions(LogLevel level, string text)
+    private void CountWarnings(LogLevel level, string text)
     {
-        if (level == LogLevel.Warning && text.Contains(" threw ")) _exceptions++;
+        if (level != LogLevel.Warning) return;
+        _warnings++;
+        if (text.Contains(" threw ")) _exceptions++;
     }
 
     /// <summary>Every disc's final position as the bits of its floats, with the result and frame count.</summary>
@@ -232,7 +247,7 @@ public sealed class MatchRun : IDisposable
 
     public void Dispose()
     {
-        Log.Written -= CountHookExceptions;
+        Log.Written -= CountWarnings;
         Host.Dispose();
     }
 }

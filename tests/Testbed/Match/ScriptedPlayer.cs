@@ -259,7 +259,7 @@ public sealed class ScriptedPlayer
         return new Vec3(v.X * c - v.Z * s, 0, v.X * s + v.Z * c);
     }
 
-    private bool LineIsFree(Vec3 from, Vec3 direction, float distance)
+    private static bool LineIsFree(Vec3 from, Vec3 direction, float distance)
     {
         var side = new Vec3(direction.Z, 0, -direction.X) * (TableMetrics.DiscRadius * 0.85f);
         var lift = new Vec3(0, TableMetrics.DiscHeight / 2, 0);

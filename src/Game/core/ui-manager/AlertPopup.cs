@@ -12,6 +12,8 @@ public class AlertPopup : Component
     /// <summary>An alert is on show.</summary>
     public bool IsShowing => _isActive;
 
+    protected override void OnCreate() => _ = Require(mainText) && Require(mainAlertPanel);
+
     public void Alert(string text)
     {
         if (_isActive) return;

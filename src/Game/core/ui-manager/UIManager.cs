@@ -27,6 +27,7 @@ public class UIManager : Component
     {
         Single.Value = this;
         _menuManager = Get<MenuManager>();
+        _ = Require(askPopup) && Require(alertPopup);
     }
 
     protected override void OnStart()

@@ -1,3 +1,4 @@
+using Fennic.UI;
 using static DiscDuel.Scenes.UiBuilder;
 
 namespace DiscDuel.Scenes.Levels;
@@ -38,7 +39,8 @@ internal static class HudBuilder
 
         var title = Image("Level Title", root, Place.At(Top, new Vec2(0, -78), new Vec2(360, 70), pivot: Top),
             Palette.Ink.WithAlpha(0.55f), 35, false);
-        Text("Text", title.Owner, Place.Fill(), $"LEVEL {layout.Index}", 40, Palette.White);
+        Text("Text", title.Owner, Place.Fill(), "", 40, Palette.White)
+            .Owner.Add<TextDisplay>(d => d.textType = TextType.CurrentLevelName);
         var mode = Element("Versus", root, Place.At(Top, new Vec2(0, -156), new Vec2(360, 50), pivot: Top));
         Text("Text", mode, Place.Fill(), layout.DragMovement ? "PULL & RELEASE" : "DRAG TO AIM", 28, Palette.Gold);
 

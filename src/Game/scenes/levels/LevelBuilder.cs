@@ -4,9 +4,10 @@ using static DiscDuel.Scenes.Levels.TableMetrics;
 namespace DiscDuel.Scenes.Levels;
 
 /// <summary>
-/// Authors a whole match from a level's layout: the camera and the sky, the table, the gate, the discs of both
-/// sides, the two sling bands, the player's controller, the opponent, the obstacles, the screen layer and the
-/// feedback sequences, all below the match controller (the screen layer apart).
+/// Authors a whole match from a level's layout: the camera and the sky, the screen layer, the match controller
+/// with the counters, the table, the gate, the obstacles, the discs of both sides, the feedback sequences, the
+/// player's side and the opponent's side, and the wiring between them. Test fixtures build their matches from
+/// the same pieces.
 /// </summary>
 public static class LevelBuilder
 {
@@ -19,14 +20,48 @@ public static class LevelBuilder
     {
         if (layout.DiscCount > 12) throw new ArgumentException($"Level {layout.Index} holds {layout.DiscCount} discs; 12 at most");
 
+        MainCamera();
+        Sky();
+        var hud = HudBuilder.Build(layout);
+        var match = MatchController();
+        Counters(match.Owner, hud);
+
+        TableBuilder.Build(match.Owner);
+        var gate = GateBuilder.Build(match.Owner, layout);
+        BuildObstacles(match.Owner, layout);
+
+        var discs = new SceneObject("Discs", match.Owner);
+        var materials = new DiscBuilder.Materials();
+        int n = 0;
+        var blue = layout.BlueDiscs.Select(spot => DiscBuilder.Build(discs, $"Blue Disc {++n}", spot, materials)).ToArray();
+        n = 0;
+        foreach (var spot in layout.RedDiscs) DiscBuilder.Build(discs, $"Red Disc {++n}", spot, materials);
+
+        var feedbacks = FeedbackBuilder.Build(match.Owner, hud);
+        var player = PlayerSide(match.Owner, feedbacks, materials, blue);
+        var enemy = OpponentSide(match.Owner);
+        enemy.actionDelay = layout.EnemyDelay;
+        enemy.forceMagnitude = layout.EnemyForce;
+        enemy.randomOffset = layout.EnemyAimError;
+
+        Wire(match, player, enemy, gate, hud, feedbacks, layout.DragMovement);
+        return match;
+    }
+
+    public static Camera MainCamera()
+    {
         var cameraObject = new SceneObject("Main Camera") { Tag = "MainCamera", LocalPosition = CameraPosition };
-        cameraObject.Add<Camera>(c =>
+        var camera = cameraObject.Add<Camera>(c =>
         {
             c.fieldOfView = 56f;
             c.backgroundColor = Palette.SkyBottom;
         });
         cameraObject.Rotation = Camera.LookRotation(CameraTarget - CameraPosition, Vec3.UnitY);
+        return camera;
+    }
 
+    private static void Sky()
+    {
         var sky = new SceneObject("Sky");
         sky.Add<MeshRenderer>(m =>
         {
@@ -36,33 +71,27 @@ public static class LevelBuilder
             material.SetColor("_Color2", Palette.SkyBottom);
             m.materials = new[] { material };
         });
+    }
 
-        var hud = HudBuilder.Build(layout);
+    /// <summary>The match's own object with its controller; the match's pieces go below it.</summary>
+    public static LevelManager MatchController() => new SceneObject(MatchObjectName).Add<LevelManager>();
 
-        var match = new SceneObject(MatchObjectName);
-        var levelManager = match.Add<LevelManager>();
-        match.Add<Arena>(a =>
-        {
-            a.playerDiscsCountText = hud.PlayerCount;
-            a.enemyDiscsCountText = hud.EnemyCount;
-        });
+    /// <summary>The area counters, writing into the screen layer's two side counters.</summary>
+    internal static Arena Counters(SceneObject owner, HudBuilder.Hud hud) => owner.Add<Arena>(a =>
+    {
+        a.playerDiscsCountText = hud.PlayerCount;
+        a.enemyDiscsCountText = hud.EnemyCount;
+    });
 
-        TableBuilder.Build(match);
-        var gate = GateBuilder.Build(match, layout);
-        BuildObstacles(match, layout);
-
-        var discs = new SceneObject("Discs", match);
-        var materials = new DiscBuilder.Materials();
-        int n = 0;
-        foreach (var spot in layout.BlueDiscs) DiscBuilder.Build(discs, $"Blue Disc {++n}", spot, materials);
-        var playerTrails = discs.GetAllInChildren<TrailEffect>(includeInactive: true).ToArray();
-        n = 0;
-        foreach (var spot in layout.RedDiscs) DiscBuilder.Build(discs, $"Red Disc {++n}", spot, materials);
-
-        var feedbacks = FeedbackBuilder.Build(match, hud);
-
+    /// <summary>
+    /// The player's side: the band at <paramref name="bandZ"/>, the controller that grabs and shoots blue discs,
+    /// the selected skin on the band and on the player's discs, and the Speed stat on the shot power.
+    /// </summary>
+    internal static PlayerController PlayerSide(SceneObject match, FeedbackBuilder.Feedbacks feedbacks,
+        DiscBuilder.Materials materials, IEnumerable<Disc> playerDiscs, float bandZ = PlayerBandZ)
+    {
         var playerObject = new SceneObject("Player", match);
-        var playerLine = SlingBuilder.Build(playerObject, "Player Sling", PlayerBandZ, -1f, Palette.BlueLight, Palette.Blue);
+        var playerLine = SlingBuilder.Build(playerObject, "Player Sling", bandZ, -1f, Palette.BlueLight, Palette.Blue);
         var player = playerObject.Add<PlayerController>(p =>
         {
             p.line = playerLine;
@@ -76,39 +105,45 @@ public static class LevelBuilder
         {
             s.band = playerLine.splineComputer;
             s.rims = materials.PlayerRim;
-            s.trails = playerTrails;
+            s.trails = playerDiscs.SelectMany(d => d.Owner.GetAllInChildren<TrailEffect>(includeInactive: true)).ToArray();
         });
         playerObject.Add<ShotPowerUpgrade>(u =>
         {
             u.player = player;
             u.band = playerLine;
         });
+        return player;
+    }
 
+    /// <summary>The opponent's side: its band at <paramref name="bandZ"/> and the opponent, at its authored pace.</summary>
+    internal static Enemy OpponentSide(SceneObject match, float bandZ = EnemyBandZ)
+    {
         var enemyObject = new SceneObject("Enemy", match);
-        var enemyLine = SlingBuilder.Build(enemyObject, "Enemy Sling", EnemyBandZ, 1f, Palette.RedLight, Palette.Red);
-        var enemy = enemyObject.Add<Enemy>(e =>
+        var enemyLine = SlingBuilder.Build(enemyObject, "Enemy Sling", bandZ, 1f, Palette.RedLight, Palette.Red);
+        return enemyObject.Add<Enemy>(e =>
         {
             e.line = enemyLine;
             e.discLayer = LayerSet.Of(DiscLayer);
             e.obstaclesLayer = LayerSet.Of(ObstacleLayer);
-            e.actionDelay = layout.EnemyDelay;
-            e.forceMagnitude = layout.EnemyForce;
-            e.randomOffset = layout.EnemyAimError;
         });
+    }
 
+    /// <summary>Connects the match controller to both sides, the gate, the countdown and the feedback sequences.</summary>
+    internal static void Wire(LevelManager match, PlayerController player, Enemy enemy, Gate gate, HudBuilder.Hud hud,
+        FeedbackBuilder.Feedbacks feedbacks, bool dragMovement)
+    {
         gate.discEnterEnemyAreaFeedbacks = feedbacks.PlayerScored;
         gate.discEnterPlayerAreaFeedbacks = feedbacks.EnemyScored;
         gate.lastDiscEnter = feedbacks.LastDisc;
 
-        levelManager.playerController = player;
-        levelManager.enemy = enemy;
-        levelManager.gate = gate;
-        levelManager.countText = hud.CountText;
-        levelManager.counterPanel = hud.CounterPanel;
-        levelManager.winFeedbacks = feedbacks.Win;
-        levelManager.loseFeedbacks = feedbacks.Lose;
-        levelManager.dragMovement = layout.DragMovement;
-        return levelManager;
+        match.playerController = player;
+        match.enemy = enemy;
+        match.gate = gate;
+        match.countText = hud.CountText;
+        match.counterPanel = hud.CounterPanel;
+        match.winFeedbacks = feedbacks.Win;
+        match.loseFeedbacks = feedbacks.Lose;
+        match.dragMovement = dragMovement;
     }
 
     private static void BuildObstacles(SceneObject parent, LevelLayout layout)

@@ -38,21 +38,44 @@ internal static class MenuBuilder
 
     /// <summary>
     /// The card of a result: a veil, a ribbon with the heading, a row of discs, a line and a smaller line below
-    /// it, and one button that springs in with the discs and takes presses once the card is up.
+    /// it, the score of the game beside the best score, and one button that springs in with the discs and takes
+    /// presses once the card is up.
     /// </summary>
     public static (TextLabel Line, NavigationButton Button) ResultCard(Menu menu, string heading, Rgba ribbon,
         Rgba discRim, Rgba discFace, (string Name, string Text) line, (string Name, string Text) subline,
         string buttonName, string buttonLabel, Rgba buttonColor, NavigationButtonAction action)
     {
         Shade(menu.Owner);
-        var card = Card("Card", menu.Owner, Place.Centre(new Vec2(0, 40), new Vec2(880, 1000)), Palette.Cream);
+        var card = Card("Card", menu.Owner, Place.Centre(new Vec2(0, 30), new Vec2(880, 1180)), Palette.Cream);
         Ribbon(card, heading, ribbon);
-        var discs = DiscRow(card, new Vec2(0, 150), discRim, discFace);
-        var lineText = Text(line.Name, card, Place.Centre(new Vec2(0, -60), new Vec2(800, 80)), line.Text, Palette.BodySize, Palette.Ink);
-        Text(subline.Name, card, Place.Centre(new Vec2(0, -140), new Vec2(800, 64)), subline.Text, 42f, Palette.InkSoft);
-        var button = Button(buttonName, card, Place.Centre(new Vec2(0, -330), new Vec2(640, 180)), buttonLabel, buttonColor, action);
-        LockUntilOpened(MenuAnimationBuilder.CardMenu(menu, card, discs, button.Owner), button);
+        var discs = DiscRow(card, new Vec2(0, 225), discRim, discFace);
+        var lineText = Text(line.Name, card, Place.Centre(new Vec2(0, 45), new Vec2(800, 80)), line.Text, Palette.BodySize, Palette.Ink);
+        Text(subline.Name, card, Place.Centre(new Vec2(0, -30), new Vec2(800, 64)), subline.Text, 42f, Palette.InkSoft);
+        var score = ScoreTile(card, ScoreTileName, -165f, "SCORE", TextType.Score, Palette.Ink);
+        var best = ScoreTile(card, BestTileName, 165f, "BEST", TextType.BestScore, Palette.GoldDeep);
+        var button = Button(buttonName, card, Place.Centre(new Vec2(0, -395), new Vec2(640, 180)), buttonLabel, buttonColor, action);
+        button.oncePerShow = true; // it leaves the screen: a quick second press must not act again
+        LockUntilOpened(MenuAnimationBuilder.CardMenu(menu, card, discs, score, best, button.Owner), button);
         return (lineText, button);
+    }
+
+    public const string ScoreTileName = "Score";
+    public const string BestTileName = "Best Score";
+
+    /// <summary>A tile with a caption over a bound number that punches when it changes.</summary>
+    private static SceneObject ScoreTile(SceneObject card, string name, float x, string caption, TextType type, Rgba color)
+    {
+        var tile = Image(name, card, Place.Centre(new Vec2(x, -185), new Vec2(300, 140)), Palette.Darker(Palette.Cream, 0.93f),
+            36f, catchesPointer: false);
+        Text("Caption", tile.Owner, Place.Span(new Vec2(0, 0.62f), Vec2.One), caption, 34f, Palette.InkSoft);
+        Text("Value", tile.Owner, Place.Span(Vec2.Zero, new Vec2(1, 0.72f)), "", 68f, color).Owner.Add<TextDisplay>(d =>
+        {
+            d.textType = type;
+            d.animate = true;
+            d.vector = new Vec3(0.3f, 0.3f, 0f);
+            d.ease = Easing.Linear;
+        });
+        return tile.Owner;
     }
 
     /// <summary>A row of medal-like discs, the game's own shape, as the reward of a screen.</summary>

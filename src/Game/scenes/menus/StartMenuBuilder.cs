@@ -1,3 +1,4 @@
+using DiscDuel.Scenes.Shop;
 using Fennic.UI;
 using Fennic.UI.Menus;
 using static DiscDuel.Scenes.Menus.MenuAnimationBuilder;
@@ -10,6 +11,10 @@ internal static class StartMenuBuilder
 {
     public const string PlayButton = "Play Button";
     public const string HelpButton = "Help Button";
+    public const string SettingsButton = "Settings Button";
+    public const string QuitButton = "Quit Button";
+    public const string CoinsLabel = "Coins";
+    public const string ShopButton = "Shop Button";
 
     private static readonly Vec2 Top = new(0.5f, 1f);
     private static readonly Vec2 Bottom = new(0.5f, 0f);
@@ -26,16 +31,29 @@ internal static class StartMenuBuilder
         var tagline = Text("Tagline", o, Place.At(Top, new Vec2(0, -445), new Vec2(960, 70)), "Send every disc across the gate",
             46f, Palette.White.WithAlpha(0.88f));
 
-        var pill = Image("Level Pill", o, Place.At(Top, new Vec2(0, -575), new Vec2(400, 104)), Palette.Navy.WithAlpha(0.92f), 52f, false);
-        var pillLabel = Text("Level Name", pill.Owner, Place.Fill(), "LEVEL 1", 56f, Palette.White);
-        pill.Owner.Add<CurrentLevelLabel>(l => { l.label = pillLabel; l.upperCase = true; });
+        var pill = Image("Level Pill", o, Place.At(Top, new Vec2(-150, -575), new Vec2(360, 104)), Palette.Navy.WithAlpha(0.92f), 52f, false);
+        Text("Level Name", pill.Owner, Place.Fill(), "", 56f, Palette.White)
+            .Owner.Add<TextDisplay>(d => d.textType = TextType.CurrentLevelName);
+        var coins = Coins(o);
 
-        var play = Button(PlayButton, o, Place.At(Bottom, new Vec2(0, 470), new Vec2(620, 200)), "PLAY", Palette.Green,
+        // the play button breathes inside a holder, so its own scale stays free for the menu's sets
+        var breath = Element("Play Breath", o, Place.At(Bottom, new Vec2(0, 470), new Vec2(620, 200)));
+        var play = Button(PlayButton, breath, Place.Centre(Vec2.Zero, new Vec2(620, 200)), "PLAY", Palette.Green,
             NavigationButtonAction.StartGame, 104f);
+        play.oncePerShow = true;
+        Breathe(breath, 1.05f, 0.9f);
+        Breathe(title.Owner.Parent!, 1.03f, 1.6f);
         Text("Hint", o, Place.At(Bottom, new Vec2(0, 300), new Vec2(960, 64)), "Pull a blue disc back and let go to shoot",
             42f, Palette.White.WithAlpha(0.8f));
         var help = MenuBuilder.MenuButton(HelpButton, o, Place.At(new Vec2(1, 0), new Vec2(-110, 130), new Vec2(130, 130)), "?",
             Palette.Sky, MenuName.Tutorial, MenuName.None, 84f);
+        var row = Element("Button Row", o, Place.At(Bottom, new Vec2(0, 150), new Vec2(660, 210)));
+        var shop = RoundButton(row, ShopButton, 0, 3, "SHOP", MenuIcons.Bag, Palette.GoldDeep);
+        shop.openMenuName = MenuName.Shops;
+        var settings = RoundButton(row, SettingsButton, 1, 3, "SETTINGS", MenuIcons.Gear, Palette.Sky);
+        settings.openMenuName = MenuName.Settings;
+        var quit = RoundButton(row, QuitButton, 2, 3, "QUIT", MenuIcons.Power, Palette.Slate);
+        quit.Owner.Add<QuitButton>();
 
         var titleRect = RectOf(title.Owner.Parent!);
         var animation = Add(menu,
@@ -47,6 +65,10 @@ internal static class StartMenuBuilder
                 Scale(RectOf(pill.Owner), 0f, 1f, 0.4f, 0.3f),
                 Scale(RectOf(play.Owner), 0f, 1f, 0.45f, 0.4f),
                 Scale(RectOf(help.Owner), 0f, 1f, 0.35f, 0.55f),
+                Scale(RectOf(coins), 0f, 1f, 0.35f, 0.35f),
+                Scale(RectOf(shop.Owner), 0f, 1f, 0.35f, 0.45f),
+                Scale(RectOf(settings.Owner), 0f, 1f, 0.35f, 0.52f),
+                Scale(RectOf(quit.Owner), 0f, 1f, 0.35f, 0.59f),
             },
             new[]
             {
@@ -54,7 +76,52 @@ internal static class StartMenuBuilder
                 MoveOut(titleRect, new Vec2(0, 300), 0.25f),
                 Scale(RectOf(play.Owner), 1f, 0.7f, 0.25f, 0f, Easing.InBack),
             });
-        MenuBuilder.LockUntilOpened(animation, play, help);
+        MenuBuilder.LockUntilOpened(animation, play, help, shop, settings, quit);
         return menu;
     }
+
+    /// <summary>The coins held, with a coin that swells now and then; the amount punches when it changes.</summary>
+    private static SceneObject Coins(SceneObject menu)
+    {
+        var pill = Image("Coins Pill", menu, Place.At(new Vec2(0.5f, 1f), new Vec2(190, -575), new Vec2(250, 104)),
+            Palette.Navy.WithAlpha(0.92f), 56f, false);
+        var coin = Image("Coin", pill.Owner, Place.At(new Vec2(0, 0.5f), new Vec2(54, 0), new Vec2(84, 84)), Palette.White,
+            catchesPointer: false, sprite: ShopIcons.Coin());
+        Breathe(coin.Owner, 1.12f, 0.5f, rest: 1.4f);
+        Text(CoinsLabel, pill.Owner, Place.Span(new Vec2(0.42f, 0), Vec2.One, new Vec2(-24, 0), new Vec2(-12, 0)), "", 58f,
+            Palette.Gold, TextAlign.Left).Owner.Add<TextDisplay>(d =>
+        {
+            d.textType = TextType.Wallet;
+            d.animate = true;
+            d.vector = new Vec3(0.35f, 0.35f, 0f);
+            d.ease = Easing.Linear;
+        });
+        return pill.Owner;
+    }
+
+    /// <summary>A round button with an icon on its face and a caption below, one of a row of <paramref name="count"/>.</summary>
+    private static NavigationButton RoundButton(SceneObject row, string name, int index, int count, string caption,
+        Sprite icon, Rgba color)
+    {
+        const float size = 140f, spacing = 220f;
+        float x = (index - (count - 1) * 0.5f) * spacing;
+        var button = Button(name, row, Place.At(new Vec2(0.5f, 1), new Vec2(x, -size * 0.5f), new Vec2(size, size)), "", color,
+            NavigationButtonAction.Custom);
+        Image("Icon", FaceOf(button), Place.Fill(size * 0.22f), Palette.White, catchesPointer: false, sprite: icon);
+        Text("Caption", button.Owner, Place.At(new Vec2(0.5f, 0), new Vec2(0, -34), new Vec2(260, 50)), caption, 36f,
+            Palette.White.WithAlpha(0.9f));
+        return button;
+    }
+
+    /// <summary>Swells an element to <paramref name="scale"/> and back for good, each way in <paramref name="seconds"/>,
+    /// after a <paramref name="rest"/> at either end: the two ways chained through their completion lists.</summary>
+    private static void Breathe(SceneObject o, float scale, float seconds, float rest = 0f) => o.Add<AnimationItem>(a =>
+    {
+        a.endVector = new Vec3(scale, scale, 1f);
+        a.duration = seconds;
+        a.delay = rest;
+        a.ease = Easing.InOutSine;
+        a.onCompleteForward.Add(a.RevertAnimation);
+        a.onCompleteBackward.Add(a.StartAnimation);
+    });
 }

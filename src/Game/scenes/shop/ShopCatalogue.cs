@@ -25,11 +25,11 @@ public static class ShopCatalogue
 
     private static readonly (string Name, Func<SceneObject> Model, Func<Sprite> Icon, int Cost)[] WeaponList =
     {
-        ("Stick", WeaponModels.Stick, ShopIcons.Stick, 0),
-        ("Sword", WeaponModels.Sword, ShopIcons.Sword, 35),
-        ("Axe", WeaponModels.Axe, ShopIcons.Axe, 60),
-        ("Hammer", WeaponModels.Hammer, ShopIcons.Hammer, 90),
-        ("Wand", WeaponModels.Wand, ShopIcons.Wand, 150),
+        ("Stick", WeaponModelBuilder.Stick, ShopIcons.Stick, 0),
+        ("Sword", WeaponModelBuilder.Sword, ShopIcons.Sword, 35),
+        ("Axe", WeaponModelBuilder.Axe, ShopIcons.Axe, 60),
+        ("Hammer", WeaponModelBuilder.Hammer, ShopIcons.Hammer, 90),
+        ("Wand", WeaponModelBuilder.Wand, ShopIcons.Wand, 150),
     };
 
     /// <summary>A fresh set of the two shops, for one shops manager.</summary>
@@ -65,10 +65,13 @@ public static class ShopCatalogue
         return shop;
     }
 
+    /// <summary>What one upgrade adds to a stat, and what it costs in coins.</summary>
+    public const int UpgradeStep = 10, UpgradeCost = 5;
+
     /// <summary>The two stats with the kit's amounts: 20 to start, 10 to 100 in steps of 10, 5 coins a step.</summary>
     public static UpgradeItem[] Upgrades() => new[]
     {
-        new UpgradeItem { itemType = UpgradeItemType.Speed },
-        new UpgradeItem { itemType = UpgradeItemType.Health },
+        new UpgradeItem { itemType = UpgradeItemType.Speed, upgradeAmount = UpgradeStep, costPerUpgrade = UpgradeCost },
+        new UpgradeItem { itemType = UpgradeItemType.Health, upgradeAmount = UpgradeStep, costPerUpgrade = UpgradeCost },
     };
 }
