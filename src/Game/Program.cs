@@ -24,5 +24,6 @@ public static class Program
     {
         Title = Title,
         NoDisplayMessage = problem => $"{Title} needs a graphical display: {problem}",
+        WarmUp = new[] { typeof(Program).Assembly },
     };
 }
