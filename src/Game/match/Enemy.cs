@@ -105,18 +105,8 @@ public sealed class Enemy : DiscSide
         _candidates.Clear();
         foreach (var disc in _allDiscsInMyArea)
             if (disc.CanBeSelected && !disc.IsMovingSpeed) _candidates.Add(disc);
-        // one stable insertion sort by (z, |x|) orders exactly as a stable sort by |x| followed by one by z
-        for (int i = 1; i < _candidates.Count; i++)
-        {
-            var item = _candidates[i];
-            int j = i - 1;
-            while (j >= 0 && Before(item, _candidates[j]))
-            {
-                _candidates[j + 1] = _candidates[j];
-                j--;
-            }
-            _candidates[j + 1] = item;
-        }
+        // one stable sort by (z, |x|) orders exactly as a stable sort by |x| followed by one by z
+        StableSort.Insertion(_candidates, Before);
         return _candidates.Count > 0 ? _candidates[0] : null;
     }
 

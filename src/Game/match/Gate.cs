@@ -46,8 +46,8 @@ public sealed class Gate : Component
         disc.IsShooting = false;
         if (wasBlue && z > 0f)
         {
-            // every disc the player sends across counts toward the score
-            GameManager.Instance?.ScoreManager.AddScore(1);
+            // every disc the player sends across counts toward the score (not in a two-player match)
+            if (!_levelManager.IsVersus) GameManager.Instance?.ScoreManager.AddScore(1);
             _levelManager.PlaySound(SfxType.Goal);
             discEnterEnemyAreaFeedbacks?.Play();
             foreach (var effect in goalEffectsRed) effect.Play();

@@ -16,6 +16,8 @@ public sealed class LevelManager : Component
 
     public PlayerController playerController = null!;
     public Enemy enemy = null!;
+    /// <summary>The red side in a second person's hands, played instead of the opponent in a two-player match.</summary>
+    public PlayerController? rival;
     public Gate gate = null!;
     public TextLabel? countText;
     public SceneObject? counterPanel;
@@ -28,6 +30,7 @@ public sealed class LevelManager : Component
     private readonly List<Disc> _allDiscs = new();
     private GameManager? _gameManager;
     private Phase _phase = Phase.Waiting;
+    private bool _versus;
     // made with the level, so that pressing PLAY allocates nothing
     private ReusableSequence _countdown = null!;
     private Tween? _countPop;
@@ -40,6 +43,10 @@ public sealed class LevelManager : Component
     public PlayerController PlayerController => playerController;
     public Enemy Enemy => enemy;
     public IReadOnlyList<Disc> AllDiscs => _allDiscs;
+    /// <summary>No start has come yet: the match waits for its countdown.</summary>
+    public bool IsWaiting => _phase == Phase.Waiting;
+    /// <summary>This match is played by two people: the red side by <see cref="rival"/>, not the opponent.</summary>
+    public bool IsVersus => _versus;
 
     private static readonly string[] CountdownTexts = { "GO", "1", "2", "3" };
 
@@ -51,6 +58,7 @@ public sealed class LevelManager : Component
         _countdown = new ReusableSequence(this, IEStartGame);
         playerController.SetDragMovement(dragMovement);
         enemy.SetDragMovement(dragMovement);
+        rival?.SetDragMovement(dragMovement);
     }
 
     protected override void OnStart()
@@ -83,6 +91,31 @@ public sealed class LevelManager : Component
         _countdown.Start();
     }
 
+    /// <summary>
+    /// Starts a two-player match: the countdown as for any match, then the rival plays the red side in place of
+    /// the opponent. The pointer stays with blue; the keyboard goes to red; the pads go to their seats.
+    /// </summary>
+    public void BeginVersus(PadSeats seats)
+    {
+        if (_phase != Phase.Waiting || rival == null) return;
+        _versus = true;
+        rival.usePointer = false;
+        if (playerController.Get<PadControl>() is { } bluePads)
+        {
+            bluePads.useKeyboard = false;
+            bluePads.seats = seats;
+            bluePads.ResetControls();
+        }
+        if (rival.Get<PadControl>() is { } redPads)
+        {
+            redPads.useKeyboard = true;
+            redPads.seats = seats;
+            redPads.ResetControls();
+        }
+        _phase = Phase.CountingDown;
+        _countdown.Start();
+    }
+
     public IEnumerator<Wait> IEStartGame()
     {
         counterPanel?.SetActive(true);
@@ -104,9 +137,10 @@ public sealed class LevelManager : Component
     public void StartGame()
     {
         _phase = Phase.Running;
-        enemy.IsActive = true;
+        if (!_versus) enemy.IsActive = true;
         IsGameOn = true;
         playerController.IsActive = true;
+        if (_versus) rival!.IsActive = true;
     }
 
     public void EndGame()
@@ -115,6 +149,7 @@ public sealed class LevelManager : Component
         IsGameOn = false;
         enemy.IsActive = false;
         playerController.IsActive = false;
+        if (rival != null) rival.IsActive = false;
     }
 
     /// <summary>Files a disc that left the gate's passage with the side of its new area; may decide the match.</summary>
@@ -136,15 +171,18 @@ public sealed class LevelManager : Component
         if (enemy.DiscsCount >= _allDiscs.Count)
         {
             EndGame();
-            GameManager.Instance!.WinGame();
+            if (_versus) VersusMode.Instance?.Finish(AreaType.Blue);
+            else GameManager.Instance!.WinGame();
             winFeedbacks?.Play();
             return;
         }
         if (playerController.DiscsCount >= _allDiscs.Count)
         {
             EndGame();
-            GameManager.Instance!.LoseGame();
-            loseFeedbacks?.Play();
+            if (_versus) VersusMode.Instance?.Finish(AreaType.Red);
+            else GameManager.Instance!.LoseGame();
+            // either side's win is a win in a two-player match
+            (_versus ? winFeedbacks : loseFeedbacks)?.Play();
         }
     }
 

@@ -27,11 +27,14 @@ public static class MenuScene
         TutorialMenuBuilder.Build(menus);
         SettingsMenuBuilder.Build(menus);
         ShopMenuBuilder.Build(menus, ShopPreviewBuilder.Build());
+        VersusMenuBuilder.Build(menus);
 
         var popups = UiBuilder.CanvasLayer(PopupsObject, PopupsSortingOrder);
         var ask = AskPopupBuilder.Build(popups);
         var alert = AlertPopupBuilder.Build(popups);
 
+        // before the menu manager: a two-player rematch opens the game's overlay instead of the start menu
+        menus.Add<RematchStartMenu>();
         menus.Add<MenuManager>();
         menus.Add<UIManager>(u =>
         {

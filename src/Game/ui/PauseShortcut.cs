@@ -7,11 +7,12 @@ namespace Fennic.UI;
 /// the pause and resume buttons do. While the pause menu still plays its opening or closing set the key waits,
 /// since the menu would drop the request and stay on screen over a running game; while a question is open the
 /// key leaves the game alone, since answering lets time run again. A menu laid over the others (the settings)
-/// is closed by the key first, and nothing else happens on that press.
+/// is closed by the key first, and nothing else happens on that press. A gamepad's Start button does the same.
 /// </summary>
 public class PauseShortcut : Component
 {
     public Key key = Key.Escape;
+    public GamepadButton padButton = GamepadButton.Start;
     /// <summary>Menus that the key closes, while open, before it pauses or resumes anything.</summary>
     public MenuName[] closesFirst = { MenuName.Settings };
 
@@ -21,7 +22,7 @@ public class PauseShortcut : Component
 
     protected override void OnUpdate()
     {
-        if (!Input.GetKeyDown(key)) return;
+        if (!Input.GetKeyDown(key) && !AnyPadPressed()) return;
         var gameManager = GameManager.Instance;
         var ui = UIManager.Instance;
         if (gameManager == null || ui == null || PauseMenuIsAnimating()) return;
@@ -29,6 +30,13 @@ public class PauseShortcut : Component
         if (CloseOverlay()) return;
         if (gameManager.IsPaused) ui.ContinuePauseGame();
         else if (gameManager.IsGameOn) ui.PauseGame();
+    }
+
+    private bool AnyPadPressed()
+    {
+        for (int i = 0; i < Input.MaxGamepads; i++)
+            if (Input.GetGamepad(i).GetButtonDown(padButton)) return true;
+        return false;
     }
 
     private bool CloseOverlay()

@@ -3,7 +3,7 @@ using Raylib_cs;
 namespace Platform.Desktop;
 
 /// <summary>
-/// The window as the engine's backend: polls the mouse (or the first touch) and keys, reports focus and the
+/// The window as the engine's backend: polls the mouse (or the first touch), keys and gamepads, reports focus and the
 /// close request (the window's close button or a termination signal), and draws the world and then the UI.
 /// </summary>
 internal sealed unsafe class DesktopBackend : IPlatformBackend, IDisposable
@@ -57,6 +57,7 @@ internal sealed unsafe class DesktopBackend : IPlatformBackend, IDisposable
             input.SetKey(keys[i].Key, Raylib.IsKeyDown(keys[i].Raylib));
             if (Raylib.IsKeyPressed(keys[i].Raylib)) input.PressKey(keys[i].Key); // a tap shorter than a frame
         }
+        GamepadMap.Poll(input);
         if (input.GetKeyDown(Key.F12)) RequestScreenshot(NewScreenshotPath());
         Audio?.Update();
     }

@@ -27,6 +27,15 @@ internal static class MenuBuilder
         return button;
     }
 
+    /// <summary>A button of the two-player match; its navigation button only holds the menu's opening lock.</summary>
+    public static NavigationButton VersusButton(string name, SceneObject parent, Place place, string label, Rgba color,
+        VersusButtonAction action, float labelSize = Palette.ButtonSize)
+    {
+        var button = Button(name, parent, place, label, color, NavigationButtonAction.Custom, labelSize);
+        button.Owner.Add<VersusButton>(v => v.action = action);
+        return button;
+    }
+
     /// <summary>
     /// A menu drops every request while its set plays, so a button that would close its own menu (or start the
     /// game over the start menu) waits out the opening set before it takes presses.
@@ -67,7 +76,7 @@ internal static class MenuBuilder
     {
         var tile = Image(name, card, Place.Centre(new Vec2(x, -185), new Vec2(300, 140)), Palette.Darker(Palette.Cream, 0.93f),
             36f, catchesPointer: false);
-        Text("Caption", tile.Owner, Place.Span(new Vec2(0, 0.62f), Vec2.One), caption, 34f, Palette.InkSoft);
+        Text("Caption", tile.Owner, Place.Span(new Vec2(0, 0.62f), Vec2.One), caption, 36f, Palette.InkSoft);
         Text("Value", tile.Owner, Place.Span(Vec2.Zero, new Vec2(1, 0.72f)), "", 68f, color).Owner.Add<TextDisplay>(d =>
         {
             d.textType = type;

@@ -14,6 +14,16 @@ internal static class MenuIcons
     private static readonly Dictionary<string, Sprite> Cache = new();
     private static readonly Rgba Ink = Rgba.White;
 
+    /// <summary>Two players side by side: a match against a friend.</summary>
+    public static Sprite TwoPlayers => Cached("Icon Two Players", (Vec2 p, ref IconPainter i) =>
+    {
+        for (int side = -1; side <= 1; side += 2)
+        {
+            i.Fill(Circle(p, new Vec2(side * 0.34f, 0.3f), 0.2f), Ink);
+            i.Fill(MathF.Max(Circle(p, new Vec2(side * 0.34f, -0.42f), 0.36f), -(p.Y + 0.42f)), Ink);
+        }
+    });
+
     /// <summary>A loudspeaker with two waves: the sound effects.</summary>
     public static Sprite Speaker => Cached("Icon Speaker", (Vec2 p, ref IconPainter i) =>
     {
