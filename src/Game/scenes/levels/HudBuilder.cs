@@ -26,6 +26,7 @@ internal static class HudBuilder
         public required UiImage FlashWhite;
         public required PowerMeter PlayerMeter;
         public required PowerMeter RivalMeter;
+        public required UiGroup DemoVeil;
     }
 
     public const string Status = "Status";
@@ -41,6 +42,7 @@ internal static class HudBuilder
         var flashGold = Flash(root, "Flash Gold");
         var flashRed = Flash(root, "Flash Red");
         var flashWhite = Flash(root, "Flash White");
+        var veil = Image("Demo Veil", root, Place.Fill(), Palette.NavyDeep, catchesPointer: false).Owner.Add<UiGroup>(g => g.alpha = 0f);
 
         // what the match shows while it is played: it fades out under the start menu
         var status = Element(Status, root, Place.Fill());
@@ -91,7 +93,7 @@ internal static class HudBuilder
         {
             Canvas = root.Get<Canvas>()!, PlayerCount = playerCount, EnemyCount = enemyCount, PlayerPill = playerPill,
             EnemyPill = enemyPill, CounterPanel = panel, CountText = countText, FlashGold = flashGold, FlashRed = flashRed,
-            FlashWhite = flashWhite, PlayerMeter = playerMeter, RivalMeter = rivalMeter,
+            FlashWhite = flashWhite, PlayerMeter = playerMeter, RivalMeter = rivalMeter, DemoVeil = veil,
         };
     }
 
