@@ -16,9 +16,9 @@ public class EndToEndTests
     private const string LevelKey = "CurrentLevelKey";
 
     /// <summary>A fresh install run from the splash until Level 1 lies uncovered under its start menu.</summary>
-    private static GameHost FromSplash()
+    private static GameHost FromSplash(IDictionary<string, int>? stored = null)
     {
-        var game = new GameHost();
+        var game = new GameHost(stored);
         game.Load("Splash"); // its first frame opens the current level
         SceneRun.UntilSettled(game);
         UntilMenusSettled(game);
@@ -230,5 +230,49 @@ public class EndToEndTests
         }
         Assert.Equal(1, starts);
         Assert.InRange(presses, 1, 40); // within two seconds of the menu showing
+    }
+
+    /// <summary>Enter (or the keypad's) presses the main button of the menu on top: PLAY, RESUME, TRY AGAIN, NEXT LEVEL.</summary>
+    [Fact]
+    public void EnterPressesTheMainButtonOfTheMenuOnTop()
+    {
+        using var game = FromSplash();
+        var match = LevelManager.Instance!;
+        game.Host.PressKey(Key.Enter);
+        game.Step();
+        Assert.True(game.Manager.IsGameOn);
+        Assert.Single(game.Host.LogLines, l => l.Text == "ACTION (Start Game)");
+
+        game.Manager.Pause();
+        game.Host.PressKey(Key.KeypadEnter); // while the pause menu still opens: kept until it has
+        game.Host.StepSeconds(0.5f);
+        Assert.False(game.Manager.IsPaused);
+        Assert.False(IsOpen(MenuName.Pause));
+
+        game.Manager.LoseGame();
+        game.Host.PressKey(Key.Enter); // the lose menu is still opening and TRY AGAIN waits out its lock
+        Assert.True(game.Host.StepUntil(() => game.Host.Logged("ACTION (Restart Game)"), 2f));
+        SceneRun.UntilSettled(game);
+        UntilMenusSettled(game);
+
+        game.Host.PressKey(Key.Enter);
+        game.Step();
+        Assert.True(game.Manager.IsGameOn);
+        game.Manager.WinGame();
+        game.Host.StepSeconds(1.5f);
+        game.Host.PressKey(Key.KeypadEnter);
+        SceneRun.UntilSettled(game);
+        Assert.Equal("Level 2", game.Host.Engine.Scenes.ActiveScene!.Name);
+        Assert.NotSame(match, LevelManager.Instance);
+    }
+
+    /// <summary>The start menu's hint says how the level under it is played, and that the discs to play are "yours".</summary>
+    [Theory]
+    [InlineData(1, Hints.StartDrag)]
+    [InlineData(2, Hints.StartAim)]
+    public void TheStartMenuHintMatchesTheLevelsWayOfPlaying(int level, string hint)
+    {
+        using var game = FromSplash(new Dictionary<string, int> { [LevelKey] = level });
+        Assert.Equal(hint, Find(Menu(MenuName.Start).Owner, "Hint").Get<TextLabel>()!.text);
     }
 }

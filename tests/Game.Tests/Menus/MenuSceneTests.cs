@@ -60,7 +60,11 @@ public class MenuSceneTests
         using var game = WithMenus();
         var gm = game.Manager;
         game.Host.PressKey(Key.Escape);
-        Assert.False(gm.IsPaused); // no game is on
+        Assert.False(gm.IsPaused); // no game is on: the start menu asks whether to quit instead
+        Assert.Equal("Quit Disc Duel?", Ui.AskPopup.mainText.text);
+        game.Host.PressKey(Key.Escape); // and a second press says no
+        Assert.True(game.Host.StepUntil(() => !Ui.AskPopup.Owner.ActiveSelf, 1f));
+        Assert.False(game.Host.Engine.QuitRequested);
 
         gm.StartGame();
         game.Host.PressKey(Key.Escape);
@@ -112,5 +116,26 @@ public class MenuSceneTests
         game.Host.StepSeconds(1f);
         ClickButton(game, MenuName.Shops, "Back Button");
         Assert.False(Menu(MenuName.Shops).IsActive);
+    }
+
+    [Fact]
+    public void EscapeOnTheStartMenuAsksWhetherToQuitAndYesQuitsAsTheCloseButtonDoes()
+    {
+        using var game = WithMenus();
+        game.Host.PressKey(Key.Escape);
+        Assert.True(Ui.AskPopup.Owner.ActiveSelf);
+        Assert.Equal(("YES", "NO"), (PopupLabel(AskPopupBuilder.YesButton), PopupLabel(AskPopupBuilder.NoButton)));
+        game.Host.StepSeconds(0.5f);
+        ClickPopupButton(game, AskPopupBuilder.NoButton);
+        Assert.False(game.Host.Engine.QuitRequested);
+        Assert.Equal(1f, Time.TimeScale);
+
+        Assert.True(game.Host.StepUntil(() => !Ui.AskPopup.Owner.ActiveSelf, 1f));
+        Assert.Null(game.Stored("WalletCoins"));
+        game.Host.PressKey(Key.Escape);
+        game.Host.StepSeconds(0.5f);
+        ClickPopupButton(game, AskPopupBuilder.YesButton);
+        Assert.True(game.Host.Engine.QuitRequested);
+        Assert.NotNull(game.Stored("WalletCoins")); // the quit hooks ran: the game saved as on a close
     }
 }

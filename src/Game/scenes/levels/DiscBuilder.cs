@@ -5,7 +5,8 @@ namespace DiscDuel.Scenes.Levels;
 
 /// <summary>
 /// A disc: a flat cylinder over a sphere collider on a body that slides flat on the felt, with its side colour on
-/// the top face, an outline ring, an aim line, a trail while held, a shot streak, and punchy select feedback.
+/// the top face, an outline ring, a soft mark on the felt while the player may grab it, an aim line, a trail while
+/// held, a shot streak, and punchy select feedback.
 /// </summary>
 internal static class DiscBuilder
 {
@@ -88,7 +89,7 @@ internal static class DiscBuilder
         var deselect = new SceneObject("Release Feedback", o).Add<FeedbackPlayer>();
         deselect.PunchScale(new Vec3(-0.15f, 0.2f, -0.15f), 0.2f, meshObject);
 
-        return o.Add<Disc>(d =>
+        var disc = o.Add<Disc>(d =>
         {
             d.rb = body;
             d.meshRenderer = mesh;
@@ -100,6 +101,22 @@ internal static class DiscBuilder
             d.selectFeedbacks = select;
             d.deselectFeedbacks = deselect;
         });
+
+        // under the disc, wider than its outline: the player's to grab (made after the disc, which sets its side first)
+        var markObject = new SceneObject("Grab Mark", o);
+        var markRing = markObject.Add<OutlineRing>(r =>
+        {
+            r.radius = DiscRadius + 0.2f;
+            r.thickness = 0.16f;
+            r.lift = 0.004f;
+        });
+        markObject.Add<GrabMark>(g =>
+        {
+            g.disc = disc;
+            g.ring = markRing;
+            g.color = Palette.GrabGlow;
+        });
+        return disc;
     }
 
     /// <summary>A fading trail in the disc's side colours, off until the disc is shot.</summary>

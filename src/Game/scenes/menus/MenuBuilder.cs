@@ -64,6 +64,7 @@ internal static class MenuBuilder
         var best = ScoreTile(card, BestTileName, 165f, "BEST", TextType.BestScore, Palette.GoldDeep);
         var button = Button(buttonName, card, Place.Centre(new Vec2(0, -395), new Vec2(640, 180)), buttonLabel, buttonColor, action);
         button.oncePerShow = true; // it leaves the screen: a quick second press must not act again
+        button.Owner.Add<EnterPresses>();
         LockUntilOpened(MenuAnimationBuilder.CardMenu(menu, card, discs, score, best, button.Owner), button);
         return (lineText, button);
     }
