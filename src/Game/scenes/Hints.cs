@@ -14,5 +14,5 @@ public static class Hints
     public const string TutorialGrab = "Your discs are the ones on your side, with a soft glow under them. A red disc that comes over is yours too.";
     public const string TutorialShootDrag = "Drag your disc back into the band behind it and let go: the band flings it through a gap in the gate.";
     public const string TutorialShootAim = "Drag back from your disc: the line shows the shot. Let go and it flies the other way, through a gap.";
-    public const string TutorialWin = "Get every disc off your side before the rival sends them back. The counters show the discs left on each side.";
+    public const string TutorialWin = "Get every disc off your side to win. The counters show the discs left on each side.";
 }

@@ -43,5 +43,6 @@ public static class MenuScene
         });
         menus.Add<PauseShortcut>();
         menus.Add<EnterShortcut>();
+        menus.Add<TutorialOffer>();
     }
 }

@@ -3,6 +3,7 @@ using System.Text.Json;
 using DiscDuel.Scenes;
 using Fennic.Core;
 using Fennic.UI;
+using Fennic.UI.Menus;
 using Game.Tests.Match;
 using Game.Tests.Scenes;
 using Trel.Core;
@@ -16,9 +17,9 @@ public class EndToEndTests
     private const string LevelKey = "CurrentLevelKey";
 
     /// <summary>A fresh install run from the splash until Level 1 lies uncovered under its start menu.</summary>
-    private static GameHost FromSplash(IDictionary<string, int>? stored = null)
+    private static GameHost FromSplash(IDictionary<string, int>? stored = null, IPrefsBackend? store = null, bool freshInstall = false)
     {
-        var game = new GameHost(stored);
+        var game = new GameHost(stored, store, freshInstall: freshInstall);
         game.Load("Splash"); // its first frame opens the current level
         SceneRun.UntilSettled(game);
         UntilMenusSettled(game);
@@ -274,5 +275,40 @@ public class EndToEndTests
     {
         using var game = FromSplash(new Dictionary<string, int> { [LevelKey] = level });
         Assert.Equal(hint, Find(Menu(MenuName.Start).Owner, "Hint").Get<TextLabel>()!.text);
+    }
+
+    /// <summary>A fresh install opens the tutorial over the start menu before the first match, once.</summary>
+    [Fact]
+    public void OnAFreshInstallTheTutorialIsOfferedOnceBeforeTheFirstMatch()
+    {
+        var store = new MemoryPrefsBackend();
+        using (var game = FromSplash(store: store, freshInstall: true))
+        {
+            Assert.Equal(new[] { MenuName.Start, MenuName.Tutorial }, OpenMenus());
+            Assert.False(game.Manager.IsGameOn);
+            Assert.Equal(1, game.Stored(TutorialOffer.StoreKey));
+            ClickButton(game, MenuName.Tutorial, TutorialMenuBuilder.SkipButton);
+            UntilMenusSettled(game);
+            Assert.Equal(new[] { MenuName.Start }, OpenMenus());
+        }
+        using (FromSplash(store: store, freshInstall: true))
+            Assert.Equal(new[] { MenuName.Start }, OpenMenus());
+    }
+
+    /// <summary>The shot is shown as the level under the menu plays it: pulled into the band, or aimed.</summary>
+    [Theory]
+    [InlineData(1, true, Hints.TutorialShootDrag)]
+    [InlineData(2, false, Hints.TutorialShootAim)]
+    public void TheTutorialShowsTheShotOfTheLevelsWayOfPlaying(int level, bool drag, string text)
+    {
+        using var game = FromSplash(new Dictionary<string, int> { [LevelKey] = level });
+        ClickButton(game, MenuName.Start, StartMenuBuilder.HelpButton);
+        var tutorial = (TutorialMenu)Menu(MenuName.Tutorial);
+        tutorial.NextPanel();
+        game.Step();
+        var card = tutorial.panels[1];
+        Assert.Equal(drag, Find(card, TutorialMenuBuilder.DragDemo).ActiveSelf);
+        Assert.Equal(!drag, Find(card, TutorialMenuBuilder.AimDemo).ActiveSelf);
+        Assert.Equal(text, Find(card, "Body").Get<TextLabel>()!.text);
     }
 }

@@ -108,6 +108,42 @@ public class MenuSceneTests
         Assert.False(game.Manager.IsGameOn);
     }
 
+    /// <summary>
+    /// BACK steps to the card before and SKIP closes the tutorial from any card; every card shows its step on a
+    /// little table where something moves (a touch, a disc), not in words alone.
+    /// </summary>
+    [Fact]
+    public void TheTutorialStepsBackAndSkipsAndEveryCardShowsItsStepMoving()
+    {
+        using var game = WithMenus();
+        ClickButton(game, MenuName.Start, StartMenuBuilder.HelpButton);
+        var tutorial = (TutorialMenu)Menu(MenuName.Tutorial);
+        game.Host.StepSeconds(1f);
+        SceneObject Current() => tutorial.panels.Single(p => p.ActiveSelf);
+        void Press(string button) => game.Host.Click(CentreOf(Find(Current(), button)));
+
+        for (int card = 0; card < tutorial.panels.Length; card++)
+        {
+            Assert.Equal(card, tutorial.CurrentPanelIndex);
+            var moving = Current().GetAllInChildren<LoopedPath>();
+            Assert.NotEmpty(moving);
+            var before = moving.Select(m => m.rect.anchoredPosition).ToArray();
+            game.Host.StepSeconds(0.5f);
+            Assert.NotEqual(before, moving.Select(m => m.rect.anchoredPosition));
+            if (card < tutorial.panels.Length - 1) Press(TutorialMenuBuilder.NextButton);
+        }
+        Press(TutorialMenuBuilder.BackButton);
+        Assert.Equal(1, tutorial.CurrentPanelIndex);
+        Press(TutorialMenuBuilder.BackButton);
+        Assert.Equal(0, tutorial.CurrentPanelIndex);
+        Assert.Null(Current().FindChild(TutorialMenuBuilder.BackButton)); // the first card has no way back
+
+        ClickButton(game, MenuName.Tutorial, TutorialMenuBuilder.SkipButton);
+        Assert.False(tutorial.IsActive);
+        Assert.True(game.Host.StepUntil(() => !tutorial.Owner.ActiveSelf, 1f));
+        Assert.Equal(new[] { MenuName.Start }, OpenMenus());
+    }
+
     [Fact]
     public void APlaceholderMenuClosesWithItsBackButton()
     {
