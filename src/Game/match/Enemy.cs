@@ -42,6 +42,10 @@ public sealed class Enemy : DiscSide
     private DifficultyScale _scale = DifficultyScale.Normal;
     private readonly List<Disc> _candidates = new();
     private readonly Collider[] _overlaps = new Collider[MaxPushed];
+    // the shot routine of each variant is made once and played for every shot; it reads its disc and goal here
+    private ReusableSequence _dragShot = null!, _aimShot = null!;
+    private Disc? _shotDisc;
+    private Goal? _shotGoal;
 
     public bool IsShooting => _isShooting;
 
@@ -64,7 +68,12 @@ public sealed class Enemy : DiscSide
     public Vec2 ForceMagnitude => forceMagnitude * _scale.Force;
     public Vec2 RandomOffset => randomOffset * _scale.AimError;
 
-    protected override void OnCreate() => _levelManager = GetInParent<LevelManager>();
+    protected override void OnCreate()
+    {
+        _levelManager = GetInParent<LevelManager>();
+        _dragShot = new ReusableSequence(this, DragRoutine);
+        _aimShot = new ReusableSequence(this, AimRoutine);
+    }
 
     private void ReadDifficulty()
     {
@@ -106,7 +115,7 @@ public sealed class Enemy : DiscSide
         var disc = GetRandomDisc();
         if (disc == null) return;
         var goal = side == AreaType.Red ? _levelManager!.GetNearestGoal(disc) : NearestMirroredGoal(disc);
-        StartSequence(AimAndSoot(disc, goal));
+        AimAndSoot(disc, goal).Start();
         _isShooting = true;
     }
 
@@ -160,65 +169,74 @@ public sealed class Enemy : DiscSide
         return MathF.Abs(pa.X) < MathF.Abs(pb.X);
     }
 
-    public IEnumerator<Wait> AimAndSoot(Disc disc, Goal goal)
+    /// <summary>The shot routine of the current variant, aimed at this disc and goal, ready to start.</summary>
+    public ReusableSequence AimAndSoot(Disc disc, Goal goal)
     {
-        var goalPos = GoalPosition(goal);
-        return dragMovement ? DragRoutine(disc, goal) : AimRoutine(disc, goalPos);
+        _shotDisc = disc;
+        _shotGoal = goal;
+        return dragMovement ? _dragShot : _aimShot;
     }
 
-    private IEnumerator<Wait> DragRoutine(Disc disc, Goal goal)
+    // each run of the loop is one shot, with the disc and goal that AimAndSoot set
+    private IEnumerator<Wait> DragRoutine()
     {
-        float timer = 0f;
-        float duration = 0.5f;
-        var forceBounds = ForceMagnitude;
-        var offsetBounds = RandomOffset;
-        float force = Rng.Range(forceBounds.X, forceBounds.Y);
-        var offset = new Vec3(Rng.Range(-0.3f, 0.3f), 0f, 0f);
-        var dir = disc.Owner.Forward * Mirror;
-        float xOffset = Rng.Range(offsetBounds.X, offsetBounds.Y);
-
-        disc.StartDrag(disc.Position);
-        PushNeighbours(disc);
-
-        // approach: slide the disc in front of the sling, opposite the goal's side, driving it backward; then
-        // pull it back through the sling's trigger without touching its velocity
-        for (int phase = 0; phase < 2; phase++)
+        while (true)
         {
-            bool approach = phase == 0;
+            var disc = _shotDisc!;
+            var goal = _shotGoal!;
+            float timer = 0f;
+            float duration = 0.5f;
+            var forceBounds = ForceMagnitude;
+            var offsetBounds = RandomOffset;
+            float force = Rng.Range(forceBounds.X, forceBounds.Y);
+            var offset = new Vec3(Rng.Range(-0.3f, 0.3f), 0f, 0f);
+            var dir = disc.Owner.Forward * Mirror;
+            float xOffset = Rng.Range(offsetBounds.X, offsetBounds.Y);
+
+            disc.StartDrag(disc.Position);
+            PushNeighbours(disc);
+
+            // approach: slide the disc in front of the sling, opposite the goal's side, driving it backward; then
+            // pull it back through the sling's trigger without touching its velocity
+            for (int phase = 0; phase < 2; phase++)
+            {
+                bool approach = phase == 0;
+                timer = 0f;
+                duration = 0.5f;
+                var startDiscPos = disc.Position;
+                while (timer < duration)
+                {
+                    timer += Time.DeltaTime;
+                    float k = Math.Clamp(timer / duration, 0f, 1f);
+                    PlaceDisc(disc, startDiscPos, xOffset - goal.Owner.Position.X, (approach ? 4.5f : 6.5f) * Mirror, k);
+                    if (approach) disc.UpdateDrag(-dir, true);
+                    yield return Wait.NextFrame;
+                }
+            }
+
+            // hold until the line of fire is free, at most a second
             timer = 0f;
-            duration = 0.5f;
-            var startDiscPos = disc.Position;
+            duration = 1f;
+            float waitDuration = Rng.Range(0.2f, 0.3f);
             while (timer < duration)
             {
                 timer += Time.DeltaTime;
-                float k = Math.Clamp(timer / duration, 0f, 1f);
-                PlaceDisc(disc, startDiscPos, xOffset - goal.Owner.Position.X, (approach ? 4.5f : 6.5f) * Mirror, k);
-                if (approach) disc.UpdateDrag(-dir, true);
+                var aim = DragAim(disc, goal, force, offset, xOffset);
+                if (timer > waitDuration)
+                {
+                    if (!Physics.RayCast(disc.Position, -VectorMath.NormalizeOrZero(aim), 100f, obstaclesLayer, out _)) break;
+                    yield return Wait.NextFrame;
+                }
                 yield return Wait.NextFrame;
             }
-        }
 
-        // hold until the line of fire is free, at most a second
-        timer = 0f;
-        duration = 1f;
-        float waitDuration = Rng.Range(0.2f, 0.3f);
-        while (timer < duration)
-        {
-            timer += Time.DeltaTime;
-            var aim = DragAim(disc, goal, force, offset, xOffset);
-            if (timer > waitDuration)
-            {
-                if (!Physics.RayCast(disc.Position, -VectorMath.NormalizeOrZero(aim), 100f, obstaclesLayer, out _)) break;
-                yield return Wait.NextFrame;
-            }
-            yield return Wait.NextFrame;
+            var finalAim = DragAim(disc, goal, force, offset, xOffset);
+            disc.EndDrag();
+            if (IsActive) disc.Shoot(-VectorMath.NormalizeOrZero(finalAim) * force);
+            _isShooting = false;
+            GenerateNewDelay();
+            yield return Wait.EndOfRun;
         }
-
-        var finalAim = DragAim(disc, goal, force, offset, xOffset);
-        disc.EndDrag();
-        if (IsActive) disc.Shoot(-VectorMath.NormalizeOrZero(finalAim) * force);
-        _isShooting = false;
-        GenerateNewDelay();
     }
 
     private Vec3 DragAim(Disc disc, Goal goal, float force, Vec3 offset, float xOffset) =>
@@ -246,30 +264,36 @@ public sealed class Enemy : DiscSide
         Array.Clear(_overlaps);
     }
 
-    private IEnumerator<Wait> AimRoutine(Disc disc, Vec3 goalPos)
+    private IEnumerator<Wait> AimRoutine()
     {
-        float timer = 0f;
-        var forceBounds = ForceMagnitude;
-        float force = Rng.Range(forceBounds.X, forceBounds.Y);
-        var offset = new Vec3(Rng.Range(-0.3f, 0.3f), 0f, 0f);
-
-        disc.StartDrag(disc.Position);
-        while (timer < 0.5f)
+        while (true)
         {
-            timer += Time.DeltaTime;
-            var v = VectorMath.NormalizeOrZero(disc.Position - goalPos) * force + offset;
-            var f = disc.Owner.Forward * Mirror;
-            float k = Math.Clamp(2f * timer, 0f, 1f);
-            disc.UpdateDrag(-(f + (v - f) * k), false);
-            yield return Wait.NextFrame;
+            var disc = _shotDisc!;
+            var goalPos = GoalPosition(_shotGoal!);
+            float timer = 0f;
+            var forceBounds = ForceMagnitude;
+            float force = Rng.Range(forceBounds.X, forceBounds.Y);
+            var offset = new Vec3(Rng.Range(-0.3f, 0.3f), 0f, 0f);
+
+            disc.StartDrag(disc.Position);
+            while (timer < 0.5f)
+            {
+                timer += Time.DeltaTime;
+                var v = VectorMath.NormalizeOrZero(disc.Position - goalPos) * force + offset;
+                var f = disc.Owner.Forward * Mirror;
+                float k = Math.Clamp(2f * timer, 0f, 1f);
+                disc.UpdateDrag(-(f + (v - f) * k), false);
+                yield return Wait.NextFrame;
+            }
+
+            yield return Wait.Seconds(Rng.Range(0.5f, 0.6f));
+
+            var shot = VectorMath.NormalizeOrZero(disc.Position - goalPos) * force + offset;
+            disc.EndDrag();
+            if (IsActive) disc.Shoot(-shot * force);
+            _isShooting = false;
+            GenerateNewDelay();
+            yield return Wait.EndOfRun;
         }
-
-        yield return Wait.Seconds(Rng.Range(0.5f, 0.6f));
-
-        var shot = VectorMath.NormalizeOrZero(disc.Position - goalPos) * force + offset;
-        disc.EndDrag();
-        if (IsActive) disc.Shoot(-shot * force);
-        _isShooting = false;
-        GenerateNewDelay();
     }
 }

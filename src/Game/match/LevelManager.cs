@@ -35,6 +35,9 @@ public sealed class LevelManager : Component
     private bool _versus;
     private bool _demo;
     private Enemy? _demoPilot;
+    // made with the level, so that pressing PLAY allocates nothing
+    private ReusableSequence _countdown = null!;
+    private Tween? _countPop;
 
     /// <summary>Raised with the area a disc was filed into and the player's count after the change.</summary>
     public event Action<AreaType, int>? OnDiscsAreaEnter;
@@ -61,6 +64,7 @@ public sealed class LevelManager : Component
         gate ??= GetInChildren<Gate>()!;
         if (!Require(playerController) || !Require(enemy) || !Require(gate)) return;
         Single.Value = this;
+        _countdown = new ReusableSequence(this, IEStartGame);
         playerController.SetDragMovement(dragMovement);
         enemy.SetDragMovement(dragMovement);
         rival?.SetDragMovement(dragMovement);
@@ -133,7 +137,7 @@ public sealed class LevelManager : Component
         if (action == GameAction.Start) demo?.Stop();
         if (action != GameAction.Start || _phase != Phase.Waiting) return;
         _phase = Phase.CountingDown;
-        StartSequence(IEStartGame());
+        _countdown.Start();
     }
 
     /// <summary>
@@ -159,7 +163,7 @@ public sealed class LevelManager : Component
             redPads.ResetControls();
         }
         _phase = Phase.CountingDown;
-        StartSequence(IEStartGame());
+        _countdown.Start();
     }
 
     public IEnumerator<Wait> IEStartGame()
@@ -170,7 +174,9 @@ public sealed class LevelManager : Component
             if (countText != null)
             {
                 countText.text = CountdownTexts[counter];
-                Tweens.Scale(countText.Owner, Vec3.One, 0.2f).From(Vec3.One * 1.2f).SetEase(Easing.OutBack);
+                _countPop?.Kill();
+                if (_countPop == null || !Tweens.Replay(_countPop))
+                    _countPop = Tweens.Scale(countText.Owner, Vec3.One, 0.2f).From(Vec3.One * 1.2f).SetEase(Easing.OutBack);
             }
             yield return Wait.Seconds(1f);
         }

@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
@@ -26,6 +27,9 @@ public sealed class DesktopOptions
     /// <summary>SIGINT, SIGTERM and SIGHUP (the terminal closing) close the game as its close button does.</summary>
     public bool HandleSignals = true;
     public bool Audio = true;
+    /// <summary>Assemblies whose code (with what they reference outside the framework) is compiled on a worker thread
+    /// while the window opens, ahead of its first call (see <see cref="CodeWarmup"/>).</summary>
+    public Assembly[] WarmUp = Array.Empty<Assembly>();
 }
 
 /// <summary>
@@ -106,6 +110,11 @@ public sealed class DesktopHost : IDisposable
         if (_options.LogToFile) DataFolder.AttachLog();
         // before the window too: a signal while the game starts must not end it unsaved
         if (_options.HandleSignals && _signals.Count == 0) CatchSignals();
+        // the font is found and rasterised on a worker thread while the window opens, and the program's code is
+        // compiled on another
+        var font = FontText.MakeInBackground();
+        SpritePainting.StartPaintingAhead();
+        if (_options.WarmUp.Length > 0) CodeWarmup.Start(_options.WarmUp);
         using (var probe = DisplayProbe.Open(out problem))
         {
             if (probe == null) return false;
@@ -123,7 +132,7 @@ public sealed class DesktopHost : IDisposable
 
         _backend = new DesktopBackend();
         if (_closeSignalled) _backend.RequestClose();
-        _backend.Load();
+        _backend.Load(font);
         Screen.Width = Raylib.GetScreenWidth();
         Screen.Height = Raylib.GetScreenHeight();
         var engine = new Engine(_backend, _buildList);
