@@ -33,17 +33,21 @@ public sealed class Line : Component
         _mainPoint = lineRenderer != null ? lineRenderer.GetPosition(1) : splineComputer.GetPoint(1);
     }
 
+    // one delegate for every disc the band takes, so catching and letting go allocate nothing
+    private Action? _endDragHandler;
+
     public void SetDisc(Disc? disc)
     {
+        var handler = _endDragHandler ??= OnDiscEndDrag;
         if (_disc != null)
         {
-            _disc.OnEndDrag -= OnDiscEndDrag;
+            _disc.OnEndDrag -= handler;
             _disc.SetLine(this, false);
         }
         _disc = disc;
         if (disc != null)
         {
-            disc.OnEndDrag += OnDiscEndDrag;
+            disc.OnEndDrag += handler;
             disc.SetLine(this, true);
         }
     }
