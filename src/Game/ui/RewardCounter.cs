@@ -39,7 +39,7 @@ public sealed class RewardCounter : Component
         Show((int)MathF.Round(_reward.LastReward * eased));
         if (t < 1f) return;
         _done = true;
-        Tweens.PunchScale(label.Owner, new Vec3(0.35f, 0.35f, 0f), 0.35f);
+        Tweens.PunchScale(label.Owner, new Vec3(0.35f, 0.35f, 0f), 0.35f).SetRecyclable();
     }
 
     private void Show(int amount)
