@@ -17,10 +17,17 @@ public abstract class Menu : Component
 
     public string MenuNameString => $"MENU ({MenuName})";
 
+    // the menu manager's log lines, made once: a menu opens and closes many times a run
+    internal string OpenedLine => _openedLine ??= $"{MenuName} opened";
+    internal string ClosedLine => _closedLine ??= $"{MenuName} closed";
+    private string? _openedLine, _closedLine;
+
     protected override void OnCreate()
     {
         _animation = Get<MenuAnimation>();
         _openDone = () => OnAnimationDone(true);
+        _openedLine = $"{MenuName} opened";
+        _closedLine = $"{MenuName} closed";
         _closeDone = () => OnAnimationDone(false);
     }
 

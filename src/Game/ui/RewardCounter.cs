@@ -19,7 +19,14 @@ public sealed class RewardCounter : Component
     private int _shown = -1;
     private bool _done;
 
-    protected override void OnCreate() => Require(label);
+    /// <summary>The amounts whose texts are made with the counter, ahead of any win (larger ones are made when shown).</summary>
+    private const int MadeAhead = 200;
+
+    protected override void OnCreate()
+    {
+        Require(label);
+        TextFor(MadeAhead);
+    }
 
     protected override void OnEnable()
     {
