@@ -26,6 +26,7 @@ public sealed class Line : Component
     /// <summary>The rest position of the band's middle point.</summary>
     public Vec3 RestPoint => _mainPoint;
 
+    // one delegate for every disc the band takes, made with the band, so catching and letting go allocate nothing
     private Action _onDiscEndDrag = null!;
 
     protected override void OnCreate()

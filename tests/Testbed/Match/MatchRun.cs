@@ -10,6 +10,9 @@ namespace Testbed.Match;
 
 public enum MatchResult { Undecided, Won, Lost }
 
+/// <summary>Who plays the blue side: the sharp or the sloppy scripted player, or the human-paced one.</summary>
+public enum PlayerKind { Sharp, Sloppy, HumanPaced }
+
 /// <summary>What one match came to, and whatever went wrong on the way.</summary>
 public sealed record MatchOutcome(
     int Level, int Seed, MatchResult Result, float GameSeconds, int Frames, int PlayerReleases, int WinCalls,
@@ -48,10 +51,11 @@ public sealed class MatchRun : IDisposable
     /// <summary>
     /// The level loaded and ready. A <paramref name="difficulty"/> is stored as the hardness setting (none: the
     /// default); with <paramref name="jitterFrames"/> every frame of the match takes a time drawn between
-    /// <see cref="ShortestFrame"/> and <see cref="LongestFrame"/>, else <paramref name="frameDelta"/>.
+    /// <see cref="ShortestFrame"/> and <see cref="LongestFrame"/>, else <paramref name="frameDelta"/>. The blue side is
+    /// played by <paramref name="player"/> when given, else by the sharp or the sloppy scripted player.
     /// </summary>
     public MatchRun(int level, int seed, float frameDelta = 1f / 60f, bool sloppyPlayer = false,
-        Difficulty? difficulty = null, bool jitterFrames = false)
+        Difficulty? difficulty = null, bool jitterFrames = false, PlayerKind? player = null)
     {
         _level = level;
         _seed = seed;
@@ -70,15 +74,23 @@ public sealed class MatchRun : IDisposable
         };
         Log.Written += CountWarnings;
         Bind();
-        Player = sloppyPlayer ? ScriptedPlayer.Sloppy(Host, seed) : new ScriptedPlayer(Host, seed);
+        Player = (player ?? (sloppyPlayer ? PlayerKind.Sloppy : PlayerKind.Sharp)) switch
+        {
+            PlayerKind.Sloppy => ScriptedPlayer.Sloppy(Host, seed),
+            PlayerKind.HumanPaced => new HumanPacedPlayer(Host, seed),
+            _ => new ScriptedPlayer(Host, seed),
+        };
     }
 
     public HeadlessHost Host { get; }
     public GameManager Manager { get; }
     public LevelManager Match { get; private set; } = null!;
     public Arena Arena { get; private set; } = null!;
-    public ScriptedPlayer Player { get; }
+    public IMatchPlayer Player { get; }
     public int Frames { get; private set; }
+
+    /// <summary>Raised after each frame of play, for tests that watch the match as it goes.</summary>
+    public event Action? Stepped;
     /// <summary>When set, meters every frame this run steps outside scene loads.</summary>
     public FrameAllocations? Allocations { get; set; }
 
@@ -163,6 +175,7 @@ public sealed class MatchRun : IDisposable
             Step();
             Frames++;
             Check();
+            Stepped?.Invoke();
             started |= Match.IsGameOn;
             if (started && !Match.IsGameOn) break;
         }
