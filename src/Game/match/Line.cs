@@ -26,28 +26,31 @@ public sealed class Line : Component
     /// <summary>The rest position of the band's middle point.</summary>
     public Vec3 RestPoint => _mainPoint;
 
-    protected override void OnCreate() => Require(splineComputer);
+    // one delegate for every disc the band takes, made with the band, so catching and letting go allocate nothing
+    private Action _onDiscEndDrag = null!;
+
+    protected override void OnCreate()
+    {
+        _onDiscEndDrag = OnDiscEndDrag;
+        Require(splineComputer);
+    }
 
     protected override void OnStart()
     {
         _mainPoint = lineRenderer != null ? lineRenderer.GetPosition(1) : splineComputer.GetPoint(1);
     }
 
-    // one delegate for every disc the band takes, so catching and letting go allocate nothing
-    private Action? _endDragHandler;
-
     public void SetDisc(Disc? disc)
     {
-        var handler = _endDragHandler ??= OnDiscEndDrag;
         if (_disc != null)
         {
-            _disc.OnEndDrag -= handler;
+            _disc.OnEndDrag -= _onDiscEndDrag;
             _disc.SetLine(this, false);
         }
         _disc = disc;
         if (disc != null)
         {
-            disc.OnEndDrag += handler;
+            disc.OnEndDrag += _onDiscEndDrag;
             disc.SetLine(this, true);
         }
     }
