@@ -154,6 +154,8 @@ public sealed class Enemy : DiscSide
     /// <summary>Stops at once, as before its first match: no routine, no pause under way, switched off.</summary>
     public void Stop()
     {
+        _dragShot.Stop();
+        _aimShot.Stop();
         StopAllSequences();
         _isShooting = false;
         _delayTimer = float.PositiveInfinity;

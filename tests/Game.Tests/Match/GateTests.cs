@@ -72,6 +72,9 @@ public class GateTests
         Assert.Equal(crossed && startsBlue, f.RedSideBurst.AliveCount > 0);
         Assert.Equal(crossed && !startsBlue, f.BlueSideBurst.AliveCount > 0);
         Assert.Same(colour, disc.meshRenderer.materials[1]); // a disc keeps the colour of its first side
+        // while the mark on its face follows its side: the player's ring, or the rival's dot
+        var mark = disc.Get<SideMark>()!;
+        Assert.Equal((endsBlue, !endsBlue), (mark.playerMark.Enabled, mark.rivalMark.Enabled));
         Assert.True(f.Match.IsGameOn);
     }
 

@@ -65,6 +65,7 @@ public sealed class MatchRun : IDisposable
         var store = new MemoryPrefsBackend(new Dictionary<string, int> { [TutorialOffer.StoreKey] = 1 });
         if (difficulty is { } d) store.Write(SettingsIntValue.Key + SettingsValueType.Hardness, (int)d);
         Host = new HeadlessHost(GameScenes.BuildList(), store, seed: seed) { FrameDelta = frameDelta };
+        Host.Audio.Reserve(20000);
         Host.Load(GameScenes.LevelName(level));
         Host.Step();
         Manager = GameManager.Instance!;

@@ -17,6 +17,8 @@ internal static class DiscBuilder
         public readonly Material PlayerRim = PieceBuilder.Mat("Player Disc Rim", Palette.DiscRim);
         public readonly Material Blue = PieceBuilder.Mat("Disc Blue", Palette.Blue);
         public readonly Material Red = PieceBuilder.Mat("Disc Red", Palette.Red);
+        /// <summary>The rival's mark, a dark dot on the face.</summary>
+        public readonly Material Dot = PieceBuilder.Mat("Rival Mark", Palette.Ink);
     }
 
     public static Disc Build(SceneObject parent, string name, Vec2 spot, Materials materials)
@@ -52,8 +54,18 @@ internal static class DiscBuilder
             m.materials = new[] { rim, rim };
             m.castsShadow = true;
         });
-        PieceBuilder.Visual("Cap", meshObject, MeshShape.Cylinder, new Vec3(0, 0.52f, 0), new Vec3(0.45f, 0.06f, 0.45f),
-            PieceBuilder.Mat("Disc Cap", light));
+        // the side's mark on the face, so the sides read apart without their colours: a white ring for the
+        // player's side, a dark dot for the rival's (the counters carry the same two)
+        var ringObject = new SceneObject("Player Mark", meshObject) { LocalPosition = new Vec3(0, 0.5f, 0) };
+        var ringMark = ringObject.Add<OutlineRing>(r =>
+        {
+            r.color = Palette.White;
+            r.radius = 0.34f;
+            r.thickness = 0.12f;
+            r.lift = 0.06f;
+        });
+        var dotMark = PieceBuilder.Visual("Rival Mark", meshObject, MeshShape.Cylinder, new Vec3(0, 0.52f, 0),
+            new Vec3(0.4f, 0.06f, 0.4f), materials.Dot);
 
         var ring = o.Add<OutlineRing>(r =>
         {
@@ -100,6 +112,12 @@ internal static class DiscBuilder
             d.trailRenderer = trail;
             d.selectFeedbacks = select;
             d.deselectFeedbacks = deselect;
+        });
+        o.Add<SideMark>(m =>
+        {
+            m.disc = disc;
+            m.playerMark = ringMark;
+            m.rivalMark = dotMark;
         });
 
         // under the disc, wider than its outline: the player's to grab (made after the disc, which sets its side first)

@@ -24,6 +24,7 @@ internal static class WinMenuBuilder
         // the coins the win paid, counted up under the ribbon
         var card = menu.Owner.FindChild("Card")!;
         var pill = Image(Reward, card, Place.Centre(new Vec2(0, 405), new Vec2(300, 100)), Palette.Navy, 50f, false);
+        InLandscape(pill.Owner, new Vec2(MenuBuilder.WideRight, 215));
         Image("Coin", pill.Owner, Place.At(new Vec2(0, 0.5f), new Vec2(58, 0), new Vec2(76, 76)), Palette.White, 0f, false,
             ShopIcons.Coin());
         var amount = Text("Amount", pill.Owner, Place.Span(Vec2.Zero, Vec2.One, new Vec2(-110, 0), new Vec2(45, 2)), "+0", 60f,
