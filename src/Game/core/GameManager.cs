@@ -46,4 +46,27 @@ public class GameManager : BaseGameManager
         soundManager.PlaySfx(SfxType.Lose);
         Haptics.LightPulse();
     }
+
+    /// <summary>
+    /// A two-player match begins: the game is on (so it pauses like any other) but no game action is raised, so
+    /// nothing that follows a single-player game (the analytics, the rewards, the score's reset) hears of it.
+    /// </summary>
+    public void StartVersus()
+    {
+        IsGameOn = true;
+        ResetTimeScale();
+        GameStateMachine.SetState(GameState.InGame);
+        if (debug) Log.Info("ACTION (Start Versus)");
+    }
+
+    /// <summary>A two-player match is decided: the game is off, nothing is saved and no game action is raised.</summary>
+    public void EndVersus()
+    {
+        IsGameOn = false;
+        ResetTimeScale();
+        GameStateMachine.SetState(GameState.InMenu);
+        soundManager.PlaySfx(SfxType.Win);
+        Haptics.LightPulse();
+        if (debug) Log.Info("ACTION (End Versus)");
+    }
 }

@@ -11,6 +11,7 @@ public class ShopItemUI : Component, IPointerClickHandler
     private ShopUI? _shopUI;
 
     public BaseShopItem? ShopItem => _shopItem;
+    public BaseShop? Shop => _baseShop;
     public ShopUI? ShopUI => _shopUI;
 
     protected override void OnCreate() => _ = Require(image) && Require(selectIndicator);

@@ -16,6 +16,7 @@ public class ShopUI : Component
     private readonly List<ShopItemUI> _slots = new();
     private ShopItemUI? _selectedShopItemUI;
     private bool _subscribed;
+    private Action<BaseShopItem>? _onShopItemChanged;
 
     public BaseShop? Shop => _shop;
     public IReadOnlyList<ShopItemUI> Slots => _slots;
@@ -47,14 +48,15 @@ public class ShopUI : Component
     protected override void OnDisable()
     {
         if (_shop == null || !_subscribed) return;
-        _shop.ONSelectedItemChanged -= OnShopItemChanged;
+        _shop.ONSelectedItemChanged -= _onShopItemChanged;
         _subscribed = false;
     }
 
     private void Subscribe()
     {
         if (_subscribed) return;
-        _shop!.ONSelectedItemChanged += OnShopItemChanged;
+        // one delegate for every subscription: showing the shop again allocates nothing
+        _shop!.ONSelectedItemChanged += _onShopItemChanged ??= OnShopItemChanged;
         _subscribed = true;
     }
 

@@ -19,6 +19,7 @@ public class UpgradeUI : Component, IPointerClickHandler
     private UpgradeItem? _upgradeItem;
     private CoinsWallet? _coinsWallet;
     private bool _started;
+    private Action<int>? _onCoins;
 
     protected override void OnCreate() => Require(text);
 
@@ -39,13 +40,14 @@ public class UpgradeUI : Component, IPointerClickHandler
 
     protected override void OnDisable()
     {
-        if (_coinsWallet != null) _coinsWallet.ONValue -= CoinsWalletOnONValue;
+        if (_coinsWallet != null) _coinsWallet.ONValue -= _onCoins;
     }
 
     private void Subscribe()
     {
         if (_coinsWallet == null) return;
-        _coinsWallet.ONValue += CoinsWalletOnONValue;
+        // one delegate for every subscription: showing the shop again allocates nothing
+        _coinsWallet.ONValue += _onCoins ??= CoinsWalletOnONValue;
         CoinsWalletOnONValue(_coinsWallet.CurrentValue);
     }
 

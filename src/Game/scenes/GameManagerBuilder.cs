@@ -32,6 +32,7 @@ public static class GameManagerBuilder
         manager.appInfo = root.Add<AppInfo>();
         root.Add<AnalyticsManager>();
         root.Add<WinReward>();
+        root.Add<VersusMode>();
 
         var walletObject = new SceneObject("Wallets", root);
         manager.wallet = walletObject.Add<Wallet>();

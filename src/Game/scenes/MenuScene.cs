@@ -1,3 +1,4 @@
+using DiscDuel.Scenes.Shop;
 using DiscDuel.Scenes.Menus;
 using Fennic.UI;
 using Fennic.UI.Menus;
@@ -6,7 +7,7 @@ namespace DiscDuel.Scenes;
 
 /// <summary>
 /// The menu scene, laid over a level scene by the game manager: the menu manager, the UI manager and the pause
-/// key on the menus' canvas, every menu the flow opens, and a canvas of popups above them.
+/// and Enter keys on the menus' canvas, every menu the flow opens, and a canvas of popups above them.
 /// </summary>
 public static class MenuScene
 {
@@ -24,13 +25,16 @@ public static class MenuScene
         LoseMenuBuilder.Build(menus);
         PauseMenuBuilder.Build(menus);
         TutorialMenuBuilder.Build(menus);
-        PlaceholderMenuBuilder.Build<IdleMenu>(menus, "SETTINGS", MenuName.Settings, m => m.menuName = MenuName.Settings);
-        PlaceholderMenuBuilder.Build<ShopMenu>(menus, "SHOP", MenuName.Shops);
+        SettingsMenuBuilder.Build(menus);
+        ShopMenuBuilder.Build(menus, ShopPreviewBuilder.Build());
+        VersusMenuBuilder.Build(menus);
 
         var popups = UiBuilder.CanvasLayer(PopupsObject, PopupsSortingOrder);
         var ask = AskPopupBuilder.Build(popups);
         var alert = AlertPopupBuilder.Build(popups);
 
+        // before the menu manager: a two-player rematch opens the game's overlay instead of the start menu
+        menus.Add<RematchStartMenu>();
         menus.Add<MenuManager>();
         menus.Add<UIManager>(u =>
         {
@@ -38,5 +42,7 @@ public static class MenuScene
             u.alertPopup = alert;
         });
         menus.Add<PauseShortcut>();
+        menus.Add<EnterShortcut>();
+        menus.Add<TutorialOffer>();
     }
 }

@@ -36,6 +36,9 @@ public class MenuManager : Component
         return null;
     }
 
+    /// <summary>Whether a registered menu is open (or opening); false for a name without a menu, without a warning.</summary>
+    public bool IsOpen(MenuName menuName) => _menusDictionary.TryGetValue(menuName, out var menu) && menu.IsActive;
+
     public void OpenMenu(MenuName menuName)
     {
         var menu = GetMenuByName(menuName);
@@ -45,7 +48,7 @@ public class MenuManager : Component
     public void OpenMenu(Menu menu)
     {
         menu.SetActive(true, setOnTop: true, useAnimation: true);
-        if (debugOn) Log.Info($"{menu.MenuName} opened");
+        if (debugOn) Log.Info(menu.OpenedLine);
     }
 
     public void CloseMenu(MenuName menuName)
@@ -57,6 +60,6 @@ public class MenuManager : Component
     public void CloseMenu(Menu menu)
     {
         menu.SetActive(false, setOnTop: false, useAnimation: true);
-        if (debugOn) Log.Info($"{menu.MenuName} closed");
+        if (debugOn) Log.Info(menu.ClosedLine);
     }
 }

@@ -12,4 +12,5 @@ public enum MenuName
     Settings = 6,
     Shops = 7,
     Tutorial = 8,
+    Versus = 9,
 }

@@ -4,7 +4,8 @@ namespace Fennic.UI;
 
 /// <summary>
 /// A button that performs one navigation action on click (or on pointer down), optionally only after a delay
-/// of scaled time from its creation.
+/// of scaled time from its creation, and optionally only once each time it is shown. While it would ignore a
+/// press, the button on its object looks unavailable.
 /// </summary>
 public class NavigationButton : Component, IPointerClickHandler, IPointerDownHandler
 {
@@ -13,38 +14,74 @@ public class NavigationButton : Component, IPointerClickHandler, IPointerDownHan
     public NavigationButtonAction action = NavigationButtonAction.Custom;
     public MenuName openMenuName = MenuName.None;
     public MenuName closeMenuName = MenuName.None;
+    /// <summary>
+    /// After acting once the button takes no more presses until its object is shown again: a quick second press
+    /// on a button that leaves the screen (play, next level, try again) must not act twice.
+    /// </summary>
+    public bool oncePerShow;
 
     private MenuManager? _menuManager;
     private UIManager? _uiManager;
+    private UiButton? _button;
     private bool _isActive;
+    private bool _spent;
 
     /// <summary>Presses are acted on.</summary>
     public bool IsActive => _isActive;
+
+    /// <summary>A press now would act: the button is active and, if it acts once per showing, has not yet.</summary>
+    public bool TakesPresses => _isActive && !_spent;
 
     private MenuManager? GetMenuManager => _menuManager ??= GetInParent<MenuManager>();
 
     protected override void OnCreate()
     {
+        _button = Get<UiButton>();
         if (activateAfter > 0f) StartSequence(ActivateLater());
         else _isActive = true;
+        ShowAvailability();
+    }
+
+    protected override void OnEnable()
+    {
+        _spent = false;
+        ShowAvailability();
     }
 
     private IEnumerator<Wait> ActivateLater()
     {
         yield return Wait.Seconds(activateAfter);
         _isActive = true;
+        ShowAvailability();
+    }
+
+    /// <summary>The button's look follows whether a press would act, so that no press is ignored without a sign.</summary>
+    private void ShowAvailability()
+    {
+        if (_button != null) _button.interactable = TakesPresses;
     }
 
     protected override void OnStart() => _uiManager = UIManager.Instance;
 
     public void OnPointerClick(PointerEvent e)
     {
-        if (click && _isActive) PerformAction();
+        if (click) Press();
     }
 
     public void OnPointerDown(PointerEvent e)
     {
-        if (!click && _isActive) PerformAction();
+        if (!click) Press();
+    }
+
+    private void Press()
+    {
+        if (!TakesPresses) return;
+        if (oncePerShow)
+        {
+            _spent = true;
+            ShowAvailability();
+        }
+        PerformAction();
     }
 
     public void PerformAction()

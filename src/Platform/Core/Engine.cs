@@ -262,13 +262,17 @@ public sealed class Engine
     {
         if (!root.IsLive) return;
         MarkHierarchyDirty();
-        foreach (var c in root.Components.ToArray())
+        using (var components = new ListSnapshot<Component>(root.Components))
         {
-            if (!root.IsLive) return; // a hook switched its own object off
-            ActivateComponent(c);
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (!root.IsLive) return; // a hook switched its own object off
+                ActivateComponent(components[i]);
+            }
         }
-        foreach (var child in root.Children.ToArray())
-            if (child.ActiveSelf) ActivateTree(child);
+        using var children = new ListSnapshot<SceneObject>(root.Children);
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].ActiveSelf) ActivateTree(children[i]);
     }
 
     internal void ActivateComponent(Component c)
@@ -295,13 +299,17 @@ public sealed class Engine
     internal void DeactivateTree(SceneObject root)
     {
         MarkHierarchyDirty();
-        foreach (var c in root.Components.ToArray())
+        using (var components = new ListSnapshot<Component>(root.Components))
         {
-            DeactivateComponent(c);
-            Sequences.StopAll(c);
+            for (int i = 0; i < components.Count; i++)
+            {
+                DeactivateComponent(components[i]);
+                Sequences.StopAll(components[i]);
+            }
         }
-        foreach (var child in root.Children.ToArray())
-            if (child.ActiveSelf) DeactivateTree(child);
+        using var children = new ListSnapshot<SceneObject>(root.Children);
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].ActiveSelf) DeactivateTree(children[i]);
     }
 
     internal void DeactivateComponent(Component c)

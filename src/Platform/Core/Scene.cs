@@ -3,7 +3,8 @@ namespace Platform;
 /// <summary>A loaded scene: its name, build index and root objects in order.</summary>
 public sealed class Scene
 {
-    private readonly List<SceneObject> _roots = new();
+    // room for the pieces that come loose in play (a broken prop's parts become roots), so they make no garbage
+    private readonly List<SceneObject> _roots = new(64);
 
     internal Scene(string name, int buildIndex)
     {

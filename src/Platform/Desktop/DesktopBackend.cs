@@ -3,7 +3,7 @@ using Raylib_cs;
 namespace Platform.Desktop;
 
 /// <summary>
-/// The window as the engine's backend: polls the mouse (or the first touch) and keys, reports focus and the
+/// The window as the engine's backend: polls the mouse (or the first touch), keys and gamepads, reports focus and the
 /// close request (the window's close button or a termination signal), and draws the world and then the UI.
 /// </summary>
 internal sealed unsafe class DesktopBackend : IPlatformBackend, IDisposable
@@ -17,7 +17,7 @@ internal sealed unsafe class DesktopBackend : IPlatformBackend, IDisposable
     {
         Text = new FontText();
         World = new WorldRenderer(_textures);
-        Ui = new UiRenderer(_textures, Text);
+        Ui = new UiRenderer(_textures, Text, World);
     }
 
     public FontText Text { get; }
@@ -35,10 +35,11 @@ internal sealed unsafe class DesktopBackend : IPlatformBackend, IDisposable
     /// <summary>A termination signal asks the game to close as the close button would.</summary>
     public void RequestClose() => _signalled = true;
 
-    public void Load()
+    /// <summary>The drawing resources, once the window is open; the font was started before it opened.</summary>
+    public void Load(Task<FontAtlas?> font)
     {
         World.Load();
-        Text.Load();
+        Text.Load(font);
     }
 
     public void PollInput(InputState input)
@@ -56,6 +57,7 @@ internal sealed unsafe class DesktopBackend : IPlatformBackend, IDisposable
             input.SetKey(keys[i].Key, Raylib.IsKeyDown(keys[i].Raylib));
             if (Raylib.IsKeyPressed(keys[i].Raylib)) input.PressKey(keys[i].Key); // a tap shorter than a frame
         }
+        GamepadMap.Poll(input);
         if (input.GetKeyDown(Key.F12)) RequestScreenshot(NewScreenshotPath());
         Audio?.Update();
     }

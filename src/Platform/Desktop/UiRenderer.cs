@@ -8,11 +8,13 @@ internal sealed class UiRenderer
     private readonly UiDrawList _list = new();
     private readonly TextureCache _textures;
     private readonly FontText _text;
+    private readonly WorldRenderer _world;
 
-    public UiRenderer(TextureCache textures, FontText text)
+    public UiRenderer(TextureCache textures, FontText text, WorldRenderer world)
     {
         _textures = textures;
         _text = text;
+        _world = world;
     }
 
     public int LastItemCount { get; private set; }
@@ -35,6 +37,9 @@ internal sealed class UiRenderer
                 case UiDrawKind.Text:
                     if (item.Text != null)
                         _text.Draw(item.Text, item.Rect, item.FontSize, item.Align, item.Wrap, item.Color, item.Rotation);
+                    break;
+                case UiDrawKind.View:
+                    if (item.View != null) _world.DrawView(engine.FindSystem<RenderWorld>(), item.View, item.Rect);
                     break;
             }
         }

@@ -7,6 +7,7 @@ namespace Platform.Desktop;
 /// Draws the render world through the main camera, with the camera's own view and projection matrices so that
 /// what <see cref="Camera.WorldToScreenPoint"/> computes is exactly where things land: the sky, then lit meshes,
 /// soft shadow blobs, see-through meshes, and last the bands (lines, trails, splines), rings, sprites and particles.
+/// The layers of enabled UI views are left out; each view draws them into its own rectangle during the UI.
 /// </summary>
 internal sealed unsafe class WorldRenderer : IDisposable
 {
@@ -91,12 +92,40 @@ internal sealed unsafe class WorldRenderer : IDisposable
         LastDrawCount = 0;
         DrawSky(world);
         if (world == null || camera == null) return;
+        DrawWorld(world, camera, camera.ProjectionMatrix, world.MainLayers);
+    }
 
+    /// <summary>
+    /// A UI view's picture: its rectangle cleared to the view's colour, then the objects on its layers through its
+    /// camera, with the projection of the rectangle's shape. The window's viewport is restored afterwards.
+    /// </summary>
+    public void DrawView(RenderWorld? world, UiWorldView view, Vector4 rect)
+    {
+        var camera = view.camera;
+        if (world == null || camera == null || rect.Z < 1f || rect.W < 1f) return;
+        Rlgl.DrawRenderBatchActive();
+        // the framebuffer can be larger than the window's logical size (high-density screens)
+        float density = Screen.Width > 0 ? Raylib.GetRenderWidth() / (float)Screen.Width : 1f;
+        int x = (int)MathF.Round(rect.X), y = (int)MathF.Round(rect.Y);
+        int w = (int)MathF.Round(rect.Z), h = (int)MathF.Round(rect.W);
+        Raylib.BeginScissorMode(x, y, w, h);
+        var background = RaylibColor.From(view.color);
+        Rlgl.ClearColor(background.R, background.G, background.B, background.A);
+        Rlgl.ClearScreenBuffers();
+        int fbHeight = Raylib.GetRenderHeight();
+        Rlgl.Viewport((int)(x * density), fbHeight - (int)((y + h) * density), (int)(w * density), (int)(h * density));
+        DrawWorld(world, camera, camera.ProjectionFor(w / (float)h), view.layers);
+        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), fbHeight);
+        Raylib.EndScissorMode();
+        Rlgl.DisableBackfaceCulling(); // as the UI draws
+    }
+
+    private void DrawWorld(RenderWorld world, Camera camera, Matrix4x4 projection, LayerSet shown)
+    {
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
-        var projection = camera.ProjectionMatrix;
         Rlgl.MultMatrixf(&projection.M11); // row-vector memory is the column-major layout the library wants
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
@@ -113,7 +142,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _transparent.Clear();
         foreach (var r in world.Meshes)
         {
-            if (r.mesh == MeshShape.Sky || !r.WouldDraw) continue;
+            if (r.mesh == MeshShape.Sky || !r.WouldDraw || !Shown(r, shown)) continue;
             if (IsSeeThrough(r)) _transparent.Add(r);
             else DrawMesh(r);
         }
@@ -122,16 +151,16 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         foreach (var r in world.Meshes)
-            if (r.castsShadow && r.mesh != MeshShape.Sky && r.WouldDraw) DrawShadow(r);
+            if (r.castsShadow && r.mesh != MeshShape.Sky && r.WouldDraw && Shown(r, shown)) DrawShadow(r);
         Rlgl.DrawRenderBatchActive();
         foreach (var r in _transparent) DrawMesh(r);
 
-        foreach (var l in world.Lines) if (l.WouldDraw) DrawLine(l, eye);
-        foreach (var s in world.Splines) if (s.WouldDraw) DrawSpline(s, eye);
-        foreach (var t in world.Trails) if (t.WouldDraw) DrawTrail(t, eye);
-        foreach (var o in world.Rings) if (o.WouldDraw) DrawRing(o);
-        foreach (var s in world.Sprites) if (s.WouldDraw) DrawSprite(s, camera);
-        foreach (var p in world.Particles) if (p.WouldDraw) DrawParticles(p, camera);
+        foreach (var l in world.Lines) if (l.WouldDraw && Shown(l, shown)) DrawLine(l, eye);
+        foreach (var s in world.Splines) if (s.WouldDraw && Shown(s, shown)) DrawSpline(s, eye);
+        foreach (var t in world.Trails) if (t.WouldDraw && Shown(t, shown)) DrawTrail(t, eye);
+        foreach (var o in world.Rings) if (o.WouldDraw && Shown(o, shown)) DrawRing(o);
+        foreach (var s in world.Sprites) if (s.WouldDraw && Shown(s, shown)) DrawSprite(s, camera);
+        foreach (var p in world.Particles) if (p.WouldDraw && Shown(p, shown)) DrawParticles(p, camera);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
@@ -142,6 +171,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.LoadIdentity();
         Rlgl.DisableDepthTest();
     }
+
+    private static bool Shown(Renderer r, LayerSet shown) => shown.Contains(r.Owner.Layer);
 
     private static bool IsSeeThrough(MeshRenderer r)
     {

@@ -7,6 +7,8 @@ public sealed class BoxCollider : Collider
 {
     public Vec3 size = Vec3.One;
 
-    internal override RigidBodyShape CreateShape(Vec3 scale) =>
-        new BoxShape(Dimension(size.X * scale.X), Dimension(size.Y * scale.Y), Dimension(size.Z * scale.Z));
+    internal override Vec3 ShapeSize(Vec3 scale) =>
+        new(Dimension(size.X * scale.X), Dimension(size.Y * scale.Y), Dimension(size.Z * scale.Z));
+
+    internal override RigidBodyShape MakeShape(Vec3 shapeSize) => new BoxShape(shapeSize.X, shapeSize.Y, shapeSize.Z);
 }

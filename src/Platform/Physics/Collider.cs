@@ -48,8 +48,16 @@ public abstract class Collider : Component
     protected override void OnDisable() => World?.Remove(this);
     protected override void OnDestroy() => World?.Remove(this);
 
-    /// <summary>Makes the physics shape in the object's world scale (rotation and position are applied apart).</summary>
-    internal abstract RigidBodyShape CreateShape(Vec3 scale);
+    /// <summary>The physics shape's dimensions in the object's world scale (rotation and position are applied apart).</summary>
+    internal abstract Vec3 ShapeSize(Vec3 scale);
+
+    internal abstract RigidBodyShape MakeShape(Vec3 shapeSize);
+
+    // the shape in use, with the size it was made for (the spares are sorted by it)
+    internal RigidBodyShape? RawShape;
+    internal Vec3 RawSize;
+    // the wrapper that offsets and turns the raw shape on its body, kept for the next time it wraps the same one
+    internal TransformedShape? Wrapper;
 
     internal static float MaxAbs(float a, float b) => MathF.Max(MathF.Abs(a), MathF.Abs(b));
 

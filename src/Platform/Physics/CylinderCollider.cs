@@ -12,6 +12,8 @@ public sealed class CylinderCollider : Collider
     public float radius = 0.5f;
     public float height = 1f;
 
-    internal override RigidBodyShape CreateShape(Vec3 scale) =>
-        new CylinderShape(Dimension(height * scale.Y), Dimension(radius * MaxAbs(scale.X, scale.Z)));
+    internal override Vec3 ShapeSize(Vec3 scale) =>
+        new(Dimension(height * scale.Y), Dimension(radius * MaxAbs(scale.X, scale.Z)), 0);
+
+    internal override RigidBodyShape MakeShape(Vec3 shapeSize) => new CylinderShape(shapeSize.X, shapeSize.Y);
 }

@@ -29,6 +29,25 @@ public static class Physics
         return world?.OverlapSphere(centre, radius, results, layers) ?? 0;
     }
 
+    /// <summary>
+    /// Makes the physics objects of the bodies and colliders in a tree that is not switched on yet (a broken
+    /// prop waiting below its whole one, say), so that switching it on mid-play allocates nothing. A body keeps
+    /// its physics object while switched off, so switching it on again is as cheap.
+    /// </summary>
+    public static void Prepare(SceneObject tree)
+    {
+        if (Engine.Current is { } engine) engine.GetSystem<PhysicsWorld>().Prepare(tree);
+    }
+
+    /// <summary>
+    /// Lets colliders on two layers (they may be the same) pass through each other, in the running engine's
+    /// world: loose debris that must never push the pieces in play, say. Set it before they meet.
+    /// </summary>
+    public static void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
+    {
+        if (Engine.Current is { } engine) engine.GetSystem<PhysicsWorld>().IgnoreLayerCollision(layerA, layerB, ignore);
+    }
+
     /// <summary>Gravity of the running engine's world (default 9.81 units/s² downward).</summary>
     public static Vec3 Gravity
     {

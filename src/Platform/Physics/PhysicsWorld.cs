@@ -26,19 +26,26 @@ public sealed class PhysicsWorld : EngineSystem
     private readonly TriggerTracker _triggers = new();
     private readonly PhysicsEventQueue _events = new();
     private readonly List<IDynamicTreeProxy> _hits = new(32);
+    private readonly List<(Collider Collider, float DistanceSquared, ulong Id)> _overlaps = new(32);
     private readonly SphereShape _querySphere = new(1f);
     private readonly DynamicTree.RayCastFilterPre _rayPre;
     private readonly DynamicTree.RayCastFilterPost _rayPost;
+    private readonly List<RigidBody> _spares = new(64);
+    private readonly SpareShapes _spareShapes = new();
+    private readonly LayerCollisionFilter _filter;
+    private readonly List<Body> _prepareBodies = new();
+    private readonly List<Collider> _prepareColliders = new();
     private LayerSet _queryLayers;
     private bool _warnedBadStep;
 
     public PhysicsWorld()
     {
+        _filter = new LayerCollisionFilter(_byShape);
         _world = new World
         {
             SolveMode = SolveMode.Deterministic,
             Gravity = DefaultGravity.ToJ(),
-            BroadPhaseFilter = new SlideFilter(),
+            BroadPhaseFilter = _filter,
         };
         _rayPre = RayAccepts;
         _rayPost = RayResultAccepts;
@@ -52,6 +59,11 @@ public sealed class PhysicsWorld : EngineSystem
         get => _world.Gravity.ToVec3();
         set { if (JitterConvert.IsFinite(value)) _world.Gravity = value.ToJ(); }
     }
+
+    /// <summary>Colliders on these two layers pass through each other (set it before they meet).</summary>
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true) => _filter.SetIgnored(layerA, layerB, ignore);
+
+    public bool IsLayerCollisionIgnored(int layerA, int layerB) => _filter.IsIgnored(layerA, layerB);
 
     public int BodyCount => _bodies.Count;
     public int ColliderCount => _colliders.Count;
@@ -68,12 +80,14 @@ public sealed class PhysicsWorld : EngineSystem
         Queue(body);
     }
 
+    /// <summary>A body that is switched off or destroyed leaves the simulation; its physics object becomes a spare.</summary>
     internal void Remove(Body body)
     {
         if (body.World != this) return;
         body.World = null;
         _bodies.Remove(body);
-        if (body.Rigid == null) return;
+        var rb = body.Rigid;
+        if (rb == null) return;
         for (int i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
@@ -81,9 +95,62 @@ public sealed class PhysicsWorld : EngineSystem
             Detach(c);
             Queue(c);
         }
-        body.Rigid.BeginCollide -= body.BeginCollideHandler;
-        _world.Remove(body.Rigid);
         body.Rigid = null;
+        rb.BeginCollide -= body.BeginCollideHandler;
+        Retire(rb);
+    }
+
+    /// <summary>
+    /// Keeps a physics object that no body uses, shapeless, still and asleep, for the next body that is switched
+    /// on: switching bodies off and on, or breaking a prop into pieces that come and go, then allocates nothing.
+    /// The most recently used spare is taken first.
+    /// </summary>
+    private void Retire(RigidBody rb)
+    {
+        rb.Tag = null;
+        rb.Velocity = JVector.Zero;
+        rb.AngularVelocity = JVector.Zero;
+        rb.AffectedByGravity = false;
+        rb.SetActivationState(false);
+        _spares.Add(rb);
+    }
+
+    public int SpareCount => _spares.Count;
+
+    /// <summary>
+    /// Readies the physics of a tree that is not switched on yet (an inactive part of a scene): enough spare
+    /// shapes for its colliders and spare physics objects for its bodies, and the bodies' contact callbacks, so
+    /// that switching it on later makes none of them.
+    /// </summary>
+    internal void Prepare(SceneObject root)
+    {
+        _prepareBodies.Clear();
+        root.GetAllInChildren(_prepareBodies, includeInactive: true);
+        int needed = 0;
+        foreach (var body in _prepareBodies)
+        {
+            if (body.World != null || body.IsDestroyed) continue;
+            needed++;
+            CollideHandlerOf(body);
+        }
+        _prepareBodies.Clear();
+        while (_spares.Count < needed) Retire(_world.CreateRigidBody());
+
+        _prepareColliders.Clear();
+        root.GetAllInChildren(_prepareColliders, includeInactive: true);
+        for (int i = 0; i < _prepareColliders.Count; i++)
+        {
+            var collider = _prepareColliders[i];
+            if (collider.Shape != null || collider.IsDestroyed) continue;
+            var kind = collider.GetType();
+            var size = collider.ShapeSize(collider.Owner.LossyScale);
+            int wanted = 0;
+            foreach (var other in _prepareColliders)
+                if (other.Shape == null && !other.IsDestroyed && other.GetType() == kind && other.ShapeSize(other.Owner.LossyScale) == size)
+                    wanted++;
+            if (_spareShapes.CountOf(kind, size) < wanted) _spareShapes.Add(kind, size, collider.MakeShape(size));
+        }
+        _prepareColliders.Clear();
     }
 
     internal void Add(Collider collider)
@@ -160,7 +227,17 @@ public sealed class PhysicsWorld : EngineSystem
 
     private void CreateRigid(Body body)
     {
-        var rb = _world.CreateRigidBody();
+        RigidBody rb;
+        if (_spares.Count > 0)
+        {
+            rb = _spares[^1];
+            _spares.RemoveAt(_spares.Count - 1);
+            rb.SetActivationState(true);
+        }
+        else
+        {
+            rb = _world.CreateRigidBody();
+        }
         rb.Tag = body;
         rb.Position = body.Owner.Position.ToJ();
         rb.Orientation = body.Owner.Rotation.ToJ();
@@ -170,8 +247,35 @@ public sealed class PhysicsWorld : EngineSystem
         body.WrittenRotation = body.Owner.Rotation;
         body.ResetApplied();
         body.ApplySettings();
-        body.BeginCollideHandler ??= arbiter => OnBeginCollide(body, arbiter);
-        rb.BeginCollide += body.BeginCollideHandler;
+        rb.BeginCollide += CollideHandlerOf(body);
+    }
+
+    private Action<Arbiter> CollideHandlerOf(Body body) => body.BeginCollideHandler ?? MakeCollideHandler(body);
+
+    // on its own: a method whose lambda captures the body makes the closure on every call, used or not
+    private Action<Arbiter> MakeCollideHandler(Body body) =>
+        body.BeginCollideHandler = arbiter => OnBeginCollide(body, arbiter);
+
+    /// <summary>The shape as it sits on a body: the raw shape, or the collider's wrapper offset and turned.</summary>
+    private static RigidBodyShape OnBody(Collider collider, RigidBodyShape raw, SceneObject bodyObject)
+    {
+        var owner = collider.Owner;
+        var centre = owner.TransformPoint(collider.center);
+        var inverse = Quaternion.Inverse(bodyObject.Rotation);
+        var offset = Vec3.Transform(centre - bodyObject.Position, inverse);
+        var turn = Quaternion.Concatenate(owner.Rotation, inverse);
+        bool turned = MathF.Abs(MathF.Abs(Quaternion.Dot(turn, Quaternion.Identity)) - 1f) > 1e-6f;
+        if (offset.LengthSquared() <= 1e-12f && !turned) return raw;
+        var matrix = JMatrix.CreateFromQuaternion(turn.ToJ());
+        var wrapper = collider.Wrapper;
+        if (wrapper != null && wrapper.OriginalShape == raw)
+        {
+            wrapper.Translation = offset.ToJ();
+            wrapper.Transformation = matrix;
+            return wrapper;
+        }
+        collider.Wrapper = wrapper = new TransformedShape(raw, offset.ToJ(), matrix);
+        return wrapper;
     }
 
     private static Body? ResolveBody(Collider collider)
@@ -187,7 +291,10 @@ public sealed class PhysicsWorld : EngineSystem
     private void Attach(Collider collider)
     {
         var owner = collider.Owner;
-        var raw = collider.CreateShape(owner.LossyScale);
+        var size = collider.ShapeSize(owner.LossyScale);
+        var raw = _spareShapes.Take(collider.GetType(), size) ?? collider.MakeShape(size);
+        collider.RawShape = raw;
+        collider.RawSize = size;
         var centre = owner.TransformPoint(collider.center);
         var rotation = owner.Rotation;
         var body = ResolveBody(collider);
@@ -204,13 +311,7 @@ public sealed class PhysicsWorld : EngineSystem
         RigidBodyShape shape = raw;
         if (body != null)
         {
-            var bodyRotation = body.Owner.Rotation;
-            var inverse = Quaternion.Inverse(bodyRotation);
-            var offset = Vec3.Transform(centre - body.Owner.Position, inverse);
-            var turn = Quaternion.Concatenate(rotation, inverse);
-            bool turned = MathF.Abs(MathF.Abs(Quaternion.Dot(turn, Quaternion.Identity)) - 1f) > 1e-6f;
-            if (offset.LengthSquared() > 1e-12f || turned)
-                shape = new TransformedShape(raw, offset.ToJ(), JMatrix.CreateFromQuaternion(turn.ToJ()));
+            shape = OnBody(collider, raw, body.Owner);
             var rb = body.Rigid!;
             rb.AddShape(shape, MassInertiaUpdateMode.Preserve);
             collider.JitterBody = rb;
@@ -249,7 +350,7 @@ public sealed class PhysicsWorld : EngineSystem
         else if (collider.Attached != null)
         {
             var body = collider.Attached;
-            if (body.Rigid == collider.JitterBody && body.Rigid!.Shapes.Contains(shape))
+            if (body.Rigid == collider.JitterBody && HasShape(body.Rigid!, shape))
             {
                 body.Rigid.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
                 body.ForceMassUpdate();
@@ -258,11 +359,25 @@ public sealed class PhysicsWorld : EngineSystem
         }
         else
         {
+            // the shape leaves its static body first, so that it can go on to another
+            collider.JitterBody.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
             _world.Remove(collider.JitterBody);
         }
         collider.Shape = null;
         collider.JitterBody = null;
         collider.Attached = null;
+        if (collider.RawShape == null) return;
+        _spareShapes.Add(collider.GetType(), collider.RawSize, collider.RawShape);
+        collider.RawShape = null;
+    }
+
+    // the library's shape list is a struct without a search of its own: a loop keeps it from being boxed
+    private static bool HasShape(RigidBody rb, RigidBodyShape shape)
+    {
+        var shapes = rb.Shapes;
+        for (int i = 0; i < shapes.Count; i++)
+            if (shapes[i] == shape) return true;
+        return false;
     }
 
     /// <summary>A body bounces and grips like the most bouncy and most gripping of its colliders.</summary>
@@ -369,13 +484,24 @@ public sealed class PhysicsWorld : EngineSystem
         }
     }
 
+    /// <summary>A sleeping body moving faster than this (units or radians per second) was pushed and must wake.</summary>
+    private const float WakeSpeed = 0.5f;
+
     private void AfterStep()
     {
         for (int i = 0; i < _bodies.Count; i++)
         {
             var body = _bodies[i];
             var rb = body.Rigid;
-            if (rb == null || !rb.IsActive) continue;
+            if (rb == null) continue;
+            if (!rb.IsActive)
+            {
+                // The library puts an island to sleep at the start of the step after it decided to, even when a
+                // push came in between: the push stays on the sleeping body, which would never move. Wake it.
+                if (rb.Velocity.LengthSquared() > WakeSpeed * WakeSpeed || rb.AngularVelocity.LengthSquared() > WakeSpeed * WakeSpeed)
+                    rb.SetActivationState(true);
+                continue;
+            }
             ref var data = ref rb.Data;
             if (!JitterConvert.IsFinite(data.Position) || !JitterConvert.IsFinite(data.Velocity) || !JitterConvert.IsFinite(data.AngularVelocity))
             {
@@ -466,6 +592,11 @@ public sealed class PhysicsWorld : EngineSystem
     private static bool RayResultAccepts(DynamicTree.RayCastResult result) =>
         result.Lambda > 0 || result.Normal.LengthSquared() > 0;
 
+    /// <summary>
+    /// The colliders overlapping the sphere, nearest first (by the distance of their body from the centre, then in
+    /// creation order), as many as the buffer holds. The order of the broad phase's tree is not used: it depends on
+    /// how the tree was built, and a query's answer must not.
+    /// </summary>
     internal int OverlapSphere(Vec3 centre, float radius, Collider[] results, LayerSet layers)
     {
         if (results == null || results.Length == 0 || !JitterConvert.IsFinite(centre) || !(radius >= 0) || !float.IsFinite(radius))
@@ -477,19 +608,32 @@ public sealed class PhysicsWorld : EngineSystem
         _hits.Clear();
         var sink = new ProxySink(_hits);
         _world.DynamicTree.Query(ref sink, in box);
-        int count = 0;
+        _overlaps.Clear();
         var identity = JQuaternion.Identity;
-        for (int i = 0; i < _hits.Count && count < results.Length; i++)
+        for (int i = 0; i < _hits.Count; i++)
         {
             if (_hits[i] is not RigidBodyShape shape || !_byShape.TryGetValue(shape.ShapeId, out var collider)) continue;
             if (collider.AttachedAsTrigger || !layers.Contains(collider.Owner.Layer)) continue;
             var rb = shape.RigidBody;
             var orientation = rb.Orientation;
             var position = rb.Position;
-            if (NarrowPhase.Overlap(in _querySphere, in shape, in identity, in orientation, in c, in position))
-                results[count++] = collider;
+            if (!NarrowPhase.Overlap(in _querySphere, in shape, in identity, in orientation, in c, in position)) continue;
+            InsertInOrder(_overlaps, (collider, (position - c).LengthSquared(), shape.ShapeId));
         }
+        int count = Math.Min(_overlaps.Count, results.Length);
+        for (int i = 0; i < count; i++) results[i] = _overlaps[i].Collider;
+        _overlaps.Clear();
         return count;
+    }
+
+    private static void InsertInOrder(List<(Collider Collider, float DistanceSquared, ulong Id)> list,
+        (Collider Collider, float DistanceSquared, ulong Id) item)
+    {
+        int at = list.Count;
+        while (at > 0 && (list[at - 1].DistanceSquared > item.DistanceSquared ||
+                          list[at - 1].DistanceSquared == item.DistanceSquared && list[at - 1].Id > item.Id))
+            at--;
+        list.Insert(at, item);
     }
 
     // ---- tests ----

@@ -7,6 +7,8 @@ public sealed class SphereCollider : Collider
 {
     public float radius = 0.5f;
 
-    internal override RigidBodyShape CreateShape(Vec3 scale) =>
-        new SphereShape(Dimension(radius * MathF.Max(MaxAbs(scale.X, scale.Y), MathF.Abs(scale.Z))));
+    internal override Vec3 ShapeSize(Vec3 scale) =>
+        new(Dimension(radius * MathF.Max(MaxAbs(scale.X, scale.Y), MathF.Abs(scale.Z))), 0, 0);
+
+    internal override RigidBodyShape MakeShape(Vec3 shapeSize) => new SphereShape(shapeSize.X);
 }

@@ -10,15 +10,17 @@ namespace Platform;
 /// Finds which body colliders overlap each trigger after a physics step: a query of the broad phase's tree
 /// for the trigger's box, then an exact overlap test of the two shapes. Sleeping bodies stay in the tree,
 /// so a body that comes to rest inside a trigger stays inside. Each change from the previous step becomes
-/// one enter or one exit.
+/// one enter or one exit, reported in the colliders' creation order (the tree's own order depends on how it
+/// was built, and the game must see the same events in the same order every time).
 /// </summary>
 internal sealed class TriggerTracker
 {
     private sealed class Volume(Collider trigger)
     {
         public readonly Collider Trigger = trigger;
-        public List<Collider> Inside = new();
-        public List<Collider> Now = new();
+        // room for a few at once, made with the trigger, so that the first visitors make no garbage
+        public List<Collider> Inside = new(4);
+        public List<Collider> Now = new(4);
     }
 
     private readonly List<Volume> _volumes = new();
@@ -36,6 +38,14 @@ internal sealed class TriggerTracker
     public void Forget(Collider collider)
     {
         for (int i = 0; i < _volumes.Count; i++) _volumes[i].Inside.Remove(collider);
+    }
+
+    private static void InsertByCreation(List<Collider> list, Collider collider)
+    {
+        ulong id = collider.Shape!.ShapeId;
+        int at = list.Count;
+        while (at > 0 && list[at - 1].Shape!.ShapeId > id) at--;
+        list.Insert(at, collider);
     }
 
     public bool IsInside(Collider trigger, Collider other)
@@ -74,7 +84,7 @@ internal sealed class TriggerTracker
                 var bodyOrientation = body.Orientation;
                 var bodyPosition = body.Position;
                 if (NarrowPhase.Overlap(in shape, in candidate, in orientation, in bodyOrientation, in position, in bodyPosition))
-                    now.Add(other);
+                    InsertByCreation(now, other);
             }
 
             var inside = volume.Inside;

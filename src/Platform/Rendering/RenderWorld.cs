@@ -11,6 +11,34 @@ public sealed class RenderWorld : EngineSystem
     public List<OutlineRing> Rings { get; } = new(32);
     public List<SplinePath> Splines { get; } = new(8);
 
+    /// <summary>The enabled UI views, which show the world's objects on their layers through their own cameras.</summary>
+    public List<UiWorldView> Views { get; } = new(2);
+
+    /// <summary>The layers some enabled UI view shows: the main camera leaves their objects out.</summary>
+    public LayerSet ViewLayers { get; private set; } = LayerSet.None;
+
+    /// <summary>The layers the main camera draws now.</summary>
+    public LayerSet MainLayers => new(~ViewLayers.Mask);
+
+    internal void AddView(UiWorldView view)
+    {
+        AddOnce(Views, view);
+        UpdateViewLayers();
+    }
+
+    internal void RemoveView(UiWorldView view)
+    {
+        Views.Remove(view);
+        UpdateViewLayers();
+    }
+
+    private void UpdateViewLayers()
+    {
+        uint mask = 0;
+        foreach (var v in Views) mask |= v.layers.Mask;
+        ViewLayers = new LayerSet(mask);
+    }
+
     internal void Add(Renderer r)
     {
         switch (r)
@@ -53,6 +81,8 @@ public sealed class RenderWorld : EngineSystem
     public override void Shutdown()
     {
         Meshes.Clear(); Sprites.Clear(); Lines.Clear(); Trails.Clear(); Particles.Clear(); Rings.Clear(); Splines.Clear();
+        Views.Clear();
+        ViewLayers = LayerSet.None;
     }
 
     private static void AddOnce<T>(List<T> list, T item) where T : class

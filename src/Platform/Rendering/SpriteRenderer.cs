@@ -1,7 +1,7 @@
 namespace Platform;
 
 /// <summary>Draws a sprite on a quad in the object's x-y plane (size in world units), tinted by its colour.</summary>
-public sealed class SpriteRenderer : Renderer
+public sealed class SpriteRenderer : Renderer, IColorTarget
 {
     public Sprite? sprite;
     public Rgba color = Rgba.White;

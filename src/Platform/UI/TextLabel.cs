@@ -39,11 +39,11 @@ public sealed class TextLabel : UiGraphic
 
     protected override void OnDisable() => Engine.Current?.FindSystem<UiSystem>()?.UnregisterWorldLabel(this);
 
-    /// <summary>Adds the items of a label in the world: its object's position through the main camera.</summary>
-    internal void AddWorldDrawItems(UiDrawList list, Camera camera, float scale)
+    /// <summary>Adds the items of a label in the world: its object's position through a camera drawing into a rectangle.</summary>
+    internal void AddWorldDrawItems(UiDrawList list, Camera camera, float scale, Vector4 picture)
     {
         if (string.IsNullOrEmpty(text)) return;
-        var screen = camera.WorldToScreenPoint(Owner.Position);
+        var screen = camera.WorldToRectPoint(Owner.Position, picture);
         if (!(screen.Z > 0f) || !float.IsFinite(screen.X) || !float.IsFinite(screen.Y)) return; // behind the camera
         var rect = Get<UiRect>();
         var size = rect != null ? rect.sizeDelta : Measurer.Measure(text, fontSize);
@@ -101,6 +101,12 @@ public sealed class TextLabel : UiGraphic
         _linesWrap = wrap;
         _linesMeasurer = measurer;
         _lines.Clear();
+        // the common case, a one-line text (a counter, a countdown), is its own line: changing it allocates nothing here
+        if (!current.Contains('\n') && (!wrap || width <= 0f || measurer.Measure(current, fontSize).X <= width))
+        {
+            _lines.Add(current);
+            return _lines;
+        }
         foreach (var paragraph in current.Split('\n'))
         {
             if (!wrap || width <= 0f)

@@ -1,6 +1,6 @@
 namespace Platform;
 
-public enum UiDrawKind { Rect, Image, Text }
+public enum UiDrawKind { Rect, Image, Text, View }
 
 public enum TextAlign { Left, Center, Right }
 
@@ -12,7 +12,8 @@ public enum FillMethod { Horizontal, Vertical, Radial }
 /// rectangle and tinted, of which only <see cref="FillAmount"/> is drawn: from the left (horizontal), from the
 /// bottom (vertical) or clockwise from twelve o'clock (radial). Text: drawn in the rectangle, aligned by
 /// <see cref="Align"/> and centred vertically, wrapped at its width when <see cref="Wrap"/> is set (the UI system
-/// breaks lines itself and sends one item a line, unwrapped).
+/// breaks lines itself and sends one item a line, unwrapped). View: the objects of a UI view's layers seen through its
+/// camera, over a clear rectangle of the view's colour (the items after it draw over it).
 /// </summary>
 public struct UiDrawItem
 {
@@ -33,6 +34,8 @@ public struct UiDrawItem
     public bool Wrap;
     /// <summary>Turn about the rectangle's centre, in degrees (clockwise on screen).</summary>
     public float Rotation;
+    /// <summary>The view whose picture a View item draws.</summary>
+    public UiWorldView? View;
 }
 
 /// <summary>The UI's draw items of one frame; reused from frame to frame so that drawing allocates nothing.</summary>

@@ -14,6 +14,8 @@ public sealed class UiSystem : EngineSystem, IUiDrawSource
     private readonly List<Canvas> _ordered = new();
     private readonly UiLayout _layout = new();
     private readonly List<TextLabel> _worldLabels = new();
+    private readonly List<UiShapePlacement> _placements = new();
+    private ScreenShape _shape = Screen.Shape;
     private static readonly Vec2 WorldLabelReference = new(1080, 1920);
 
     private bool _pointerOverUi;
@@ -51,6 +53,28 @@ public sealed class UiSystem : EngineSystem, IUiDrawSource
 
     internal void UnregisterWorldLabel(TextLabel label) => _worldLabels.Remove(label);
 
+    internal void RegisterPlacement(UiShapePlacement placement)
+    {
+        if (!_placements.Contains(placement)) _placements.Add(placement);
+    }
+
+    internal void UnregisterPlacement(UiShapePlacement placement) => _placements.Remove(placement);
+
+    /// <summary>The window's shape that the elements are placed for now.</summary>
+    public ScreenShape Shape => _shape;
+
+    /// <summary>The canvas-units-to-pixels scale of labels in the world.</summary>
+    private static float WorldLabelScale => Math.Min(Screen.Width / WorldLabelReference.X, Screen.Height / WorldLabelReference.Y);
+
+    /// <summary>Adds the labels in the world on a view's layers, seen through its camera inside its rectangle.</summary>
+    internal void AddViewLabels(UiDrawList list, UiWorldView view, Vector4 rect)
+    {
+        if (view.camera == null) return;
+        for (int i = 0; i < _worldLabels.Count; i++)
+            if (view.layers.Contains(_worldLabels[i].Owner.Layer))
+                _worldLabels[i].AddWorldDrawItems(list, view.camera, WorldLabelScale, rect);
+    }
+
     /// <summary>The topmost element under a window pixel that catches the pointer, or none.</summary>
     public SceneObject? Raycast(Vec2 screenPoint)
     {
@@ -64,8 +88,11 @@ public sealed class UiSystem : EngineSystem, IUiDrawSource
         var camera = _worldLabels.Count > 0 ? Camera.Main : null;
         if (camera != null)
         {
-            float scale = Math.Min(Screen.Width / WorldLabelReference.X, Screen.Height / WorldLabelReference.Y);
-            for (int i = 0; i < _worldLabels.Count; i++) _worldLabels[i].AddWorldDrawItems(list, camera, scale);
+            // labels on the layers of a UI view are drawn through that view instead
+            var shown = Engine.Current?.FindSystem<RenderWorld>()?.MainLayers ?? LayerSet.All;
+            var screen = new Vector4(0, 0, Screen.Width, Screen.Height);
+            for (int i = 0; i < _worldLabels.Count; i++)
+                if (shown.Contains(_worldLabels[i].Owner.Layer)) _worldLabels[i].AddWorldDrawItems(list, camera, WorldLabelScale, screen);
         }
         Layout();
         for (int n = 0; n < _layout.Count; n++)
@@ -129,6 +156,7 @@ public sealed class UiSystem : EngineSystem, IUiDrawSource
         _canvases.Clear();
         _ordered.Clear();
         _worldLabels.Clear();
+        _placements.Clear();
         _pressHit = _clickTarget = _upTarget = _dragTarget = _hover = null;
     }
 
@@ -139,6 +167,12 @@ public sealed class UiSystem : EngineSystem, IUiDrawSource
 
     internal void Layout()
     {
+        var shape = Screen.Shape;
+        if (shape != _shape)
+        {
+            _shape = shape;
+            for (int i = 0; i < _placements.Count; i++) _placements[i].Apply(shape);
+        }
         // canvases by sorting order, ties in the order they were enabled (insertion sort: stable, no allocation)
         _ordered.Clear();
         for (int i = 0; i < _canvases.Count; i++)

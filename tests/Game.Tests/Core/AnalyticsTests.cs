@@ -86,23 +86,18 @@ public class AnalyticsTests
         using var game = new GameHost();
         var manager = game.LoadManager();
         string folder = Path.GetDirectoryName(AnalyticsSdk.Instance!.FilePath)!;
-        string outside = Path.Combine(Path.GetTempPath(), "disc-duel-tests", "outside-" + Guid.NewGuid().ToString("N"));
+        using var elsewhere = new TempFolder("outside"); // the temporary folder is outside the home folder
+        string outside = elsewhere.File("events");
         Directory.CreateDirectory(folder);
         File.WriteAllText(outside, "not the game's\n");
-        File.CreateSymbolicLink(AnalyticsSdk.Instance.FilePath, outside); // the temp folder is outside the home folder
-        try
-        {
-            manager.StartGame();
-            manager.LoseGame();
+        File.CreateSymbolicLink(AnalyticsSdk.Instance.FilePath, outside);
 
-            Assert.Equal("not the game's\n", File.ReadAllText(outside));
-            Assert.Equal(new[] { "1 Level 1 0", "3 Level 1 0" }, game.AnalyticsLines.Select(Brief));
-            Assert.Contains("is not followed", Assert.Single(game.Host.Warnings));
-            Assert.Single(Directory.GetFiles(folder, AnalyticsSdk.FileName + ".link-*"));
-        }
-        finally
-        {
-            File.Delete(outside);
-        }
+        manager.StartGame();
+        manager.LoseGame();
+
+        Assert.Equal("not the game's\n", File.ReadAllText(outside));
+        Assert.Equal(new[] { "1 Level 1 0", "3 Level 1 0" }, game.AnalyticsLines.Select(Brief));
+        Assert.Contains("is not followed", Assert.Single(game.Host.Warnings));
+        Assert.Single(Directory.GetFiles(folder, AnalyticsSdk.FileName + ".link-*"));
     }
 }

@@ -12,20 +12,23 @@ public sealed partial class GameProcess : IDisposable
     public const int SigHup = 1, SigInt = 2, SigKill = 9, SigTerm = 15;
 
     private readonly List<string> _output = new();
+    private readonly TempFolder? _root;
     private Process? _process;
 
+    /// <summary>A game of its own folders, or (given <paramref name="root"/>) one sharing another's.</summary>
     public GameProcess(string display, string? root = null)
     {
         Display = display;
-        Root = root ?? Path.Combine(Path.GetTempPath(), "disc-duel-process-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(TempFolder);
+        if (root == null) _root = new TempFolder("game-process");
+        Root = root ?? _root!.Path;
+        Directory.CreateDirectory(TempPath);
         Directory.CreateDirectory(DataHome);
     }
 
     public string Display { get; }
     public string Root { get; }
     public string DataHome => Path.Combine(Root, "data");
-    public string TempFolder => Path.Combine(Root, "tmp");
+    public string TempPath => Path.Combine(Root, "tmp");
     public string DataFolder => Path.Combine(DataHome, "disc-duel");
     public string PrefsPath => Path.Combine(DataFolder, "prefs.json");
 
@@ -47,7 +50,7 @@ public sealed partial class GameProcess : IDisposable
         start.Environment["DISPLAY"] = Display;
         start.Environment.Remove("WAYLAND_DISPLAY");
         start.Environment["XDG_DATA_HOME"] = DataHome;
-        start.Environment["TMPDIR"] = TempFolder;
+        start.Environment["TMPDIR"] = TempPath;
         lock (_output) _output.Clear();
         _process = Process.Start(start)!;
         _process.OutputDataReceived += Keep;
@@ -83,7 +86,7 @@ public sealed partial class GameProcess : IDisposable
 
     /// <summary>The scratch folders of the game's runs in its temporary folder.</summary>
     public string[] ScratchFolders() =>
-        Directory.GetDirectories(TempFolder, "disc-duel-*").Select(Path.GetFileName).OfType<string>().Order().ToArray();
+        Directory.GetDirectories(TempPath, "disc-duel-*").Select(Path.GetFileName).OfType<string>().Order().ToArray();
 
     private static string DotnetHost()
     {
@@ -101,6 +104,6 @@ public sealed partial class GameProcess : IDisposable
         if (_process is { HasExited: false }) _process.Kill();
         _process?.WaitForExit(5000);
         _process?.Dispose();
-        try { Directory.Delete(Root, true); } catch (IOException) { }
+        _root?.Dispose();
     }
 }

@@ -20,6 +20,26 @@ public class GateTests
         f.Host.Step();
     }
 
+    /// <summary>The mark under a disc says whether the player may grab it: it follows the side, not the colour.</summary>
+    [Fact]
+    public void TheGrabMarkFollowsTheDiscsSideWhateverItsColour()
+    {
+        // a third disc stays red, so neither crossing decides the match
+        using var f = MatchFixture.Create(new Vec3(-1, 0, 2), new Vec3(1, 0, -2), new Vec3(2, 0, 3));
+        var (red, blue) = (f.Discs[0], f.Discs[1]);
+        GrabMark MarkOf(Disc d) => d.Owner.GetInChildren<GrabMark>()!;
+        f.Host.Step();
+        Assert.False(MarkOf(red).IsShown);
+        Assert.True(MarkOf(blue).IsShown);
+
+        f.MatchOnWithoutOpponent();
+        PassThrough(f, red, -0.8f);
+        PassThrough(f, blue, 0.8f);
+        f.Host.Step();
+        Assert.True(MarkOf(red).IsShown, "a red disc on the player's side is the player's to grab");
+        Assert.False(MarkOf(blue).IsShown);
+    }
+
     [Theory]
     [InlineData(true, 0.3f, false)]
     [InlineData(false, -0.3f, true)]
@@ -52,6 +72,9 @@ public class GateTests
         Assert.Equal(crossed && startsBlue, f.RedSideBurst.AliveCount > 0);
         Assert.Equal(crossed && !startsBlue, f.BlueSideBurst.AliveCount > 0);
         Assert.Same(colour, disc.meshRenderer.materials[1]); // a disc keeps the colour of its first side
+        // while the mark on its face follows its side: the player's ring, or the rival's dot
+        var mark = disc.Get<SideMark>()!;
+        Assert.Equal((endsBlue, !endsBlue), (mark.playerMark.Enabled, mark.rivalMark.Enabled));
         Assert.True(f.Match.IsGameOn);
     }
 
@@ -110,6 +133,40 @@ public class GateTests
         Assert.False(red.IsInteractable);
         Assert.True(blue.IsInteractable);
         Assert.Equal(run.Match.AllDiscs.Count, run.Match.PlayerController.DiscsCount + run.Match.Enemy.DiscsCount);
+    }
+
+    /// <summary>A disc in the passage that a held disc blocks on its own side still leaves the gate, at any frame rate.</summary>
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(0.1f)]
+    public void ADiscBlockedOnItsSideOfThePassageStillLeavesTheGateAtAnyFrameRate(float frameDelta)
+    {
+        using var run = new MatchRun(1, 1, frameDelta);
+        run.Match.StartGame();
+        run.Match.Enemy.IsActive = false;
+        var red = run.Match.Enemy.Discs[0];
+        var blue = run.Match.PlayerController.Discs[0];
+        red.Body.Position = new Vec3(0f, 0, -0.1f);
+        blue.Body.Position = new Vec3(0f, 0, -2f);
+        run.Host.Step();
+        var camera = Camera.Main!;
+        Vec2 Screen(Vec3 p) { var s = camera.WorldToScreenPoint(p); return new Vec2(s.X, s.Y); }
+        run.Host.Input.MoveTo(Screen(blue.Position));
+        run.Host.Input.Press();
+        run.Host.Step();
+        Assert.Same(blue, run.Match.PlayerController.SelectedDisc);
+        run.Host.Input.MoveTo(Screen(new Vec3(0, 0, 0.5f))); // held against the gate: the pointer's point stops at z = −1
+
+        float reach = TableMetrics.PassageDepth / 2 + TableMetrics.DiscRadius;
+        float inPassage = 0f;
+        for (float t = 0; t < 12f; t += frameDelta)
+        {
+            run.Host.Step();
+            if (MathF.Abs(red.Position.Z) < reach) inPassage += frameDelta;
+        }
+        Assert.True(run.Host.Input.Held);
+        Assert.True(red.Position.Z > reach, $"red disc at {red.Position} after {inPassage:F1} s in the passage");
+        Assert.InRange(inPassage, 0f, 4f);
     }
 
     [Fact]

@@ -80,6 +80,30 @@ public class LineTests
         Assert.Equal(1, Twangs(f));
     }
 
+    /// <summary>The band used to catch only discs entering its zone: one grabbed inside it was stranded.</summary>
+    [Fact]
+    public void ADiscGrabbedWhileLyingInTheBandsZoneIsCaughtAndShotOnRelease()
+    {
+        using var f = MatchFixture.Create(new Vec3(1, 0, -4));
+        f.MatchOnWithoutOpponent();
+        var disc = f.Discs[0];
+        f.Host.Step(); // the zone has seen the disc lying in it
+        f.Host.Input.MoveTo(MatchFixture.ScreenOf(disc.Position));
+        f.Host.Input.Press();
+        f.Host.Step();
+        Assert.True(disc.IsHolding);
+        Assert.Same(disc, f.PlayerLine.HeldDisc);
+
+        f.Host.Input.MoveTo(MatchFixture.ScreenOf(new Vec3(1, 0, -4.5f)));
+        f.Host.StepSeconds(0.3f);
+        Assert.Same(disc, f.PlayerLine.HeldDisc);
+        f.Host.Input.Release();
+        f.Host.Step();
+        Assert.True(disc.IsShooting);
+        Assert.True(disc.Body.Velocity.Z > 10f, $"thrown toward the gate: {disc.Body.Velocity}");
+        Assert.Equal(1, Twangs(f));
+    }
+
     [Fact]
     public void ADiscThatIsNotHeldSlidesThroughTheBandUncaught()
     {

@@ -7,11 +7,12 @@ namespace Game.Tests.Menus;
 public class ButtonTests
 {
     /// <summary>A plain square button laid on the menus' canvas, on top of every menu.</summary>
-    private static T AddButton<T>(Action<T> configure) where T : Component, new()
+    private static T AddButton<T>(Action<T> configure, bool withLook = false) where T : Component, new()
     {
         var o = new SceneObject("Test Button", MenuRun.Menus.Owner);
         o.Add<UiRect>(r => { r.sizeDelta = new Vec2(200, 200); r.anchoredPosition = new Vec3(0, -700, 0); });
         o.Add<UiImage>();
+        if (withLook) o.Add<UiButton>();
         return o.Add(configure);
     }
 
@@ -52,6 +53,38 @@ public class ButtonTests
         game.Host.StepSeconds(0.5f);
         Press(game, button);
         Assert.Equal(before + 1, score.CurrentScore);
+    }
+
+    [Fact]
+    public void AButtonLooksUnavailableWhileItWaitsAndAfterItsOnePressUntilShownAgain()
+    {
+        using var game = WithMenus();
+        var score = game.Manager.ScoreManager;
+        int before = score.CurrentScore;
+        var button = AddButton<NavigationButton>(b =>
+        {
+            b.action = NavigationButtonAction.AddScore;
+            b.activateAfter = 0.5f;
+            b.oncePerShow = true;
+        }, withLook: true);
+        game.Step();
+        var look = button.Get<UiButton>()!;
+        Assert.False(look.IsInteractable);
+
+        game.Host.StepSeconds(0.6f);
+        Assert.True(look.IsInteractable);
+        Press(game, button);
+        Press(game, button);
+        Assert.Equal(before + 1, score.CurrentScore);
+        Assert.False(look.IsInteractable);
+
+        button.Owner.SetActive(false);
+        game.Step();
+        button.Owner.SetActive(true);
+        game.Step();
+        Assert.True(look.IsInteractable);
+        Press(game, button);
+        Assert.Equal(before + 2, score.CurrentScore);
     }
 
     [Fact]

@@ -38,6 +38,15 @@ internal static class MenuRun
     public static void ClickButton(GameHost game, MenuName menu, string button) =>
         game.Host.Click(CentreOf(Find(Menu(menu).Owner, button)));
 
+    /// <summary>Waits until a navigation button of an open menu takes presses, then clicks where it is drawn.</summary>
+    public static void PressWhenReady(GameHost game, MenuName menu, string button)
+    {
+        Assert.True(IsOpen(menu), $"{menu} should be open");
+        var navigation = Find(Menu(menu).Owner, button).Get<NavigationButton>()!;
+        Assert.True(game.Host.StepUntil(() => navigation.IsActive, 3f), $"{button} should take presses");
+        ClickButton(game, menu, button);
+    }
+
     public static void ClickPopupButton(GameHost game, string button) =>
         game.Host.Click(CentreOf(Find(Ui.AskPopup.Owner, button)));
 

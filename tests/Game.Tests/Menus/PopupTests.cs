@@ -56,6 +56,42 @@ public class PopupTests
         Assert.Equal(1f, Time.TimeScale);
     }
 
+    public static TheoryData<string> FollowUps => new() { "from the answer", "while closing" };
+
+    /// <summary>The first question's closing used to hide the newer one and leave time standing still.</summary>
+    [Theory]
+    [MemberData(nameof(FollowUps))]
+    public void AQuestionAskedFromAnAnswerOrWhileThePopupClosesStaysUntilAnswered(string when)
+    {
+        using var game = WithMenus();
+        var answers = new List<string>();
+        void AskSecond() => game.Manager.Ask("Sure?", "YES", "NO", a => answers.Add("second " + a));
+        game.Manager.Ask("Buy it?", "BUY", "LATER", a =>
+        {
+            answers.Add("first " + a);
+            if (when == "from the answer") AskSecond();
+        });
+        game.Host.StepSeconds(0.5f);
+        ClickPopupButton(game, AskPopupBuilder.YesButton);
+        if (when == "while closing")
+        {
+            game.Host.Step(3); // part way through the closing animation
+            Assert.True(AskShown);
+            AskSecond();
+        }
+
+        game.Host.StepSeconds(1f);
+        Assert.True(AskShown);
+        Assert.Equal(1f, Ui.AskPopup.Get<UiGroup>()!.alpha);
+        Assert.Equal("Sure?", Ui.AskPopup.mainText.text);
+        Assert.Equal(0f, Time.TimeScale);
+
+        ClickPopupButton(game, AskPopupBuilder.NoButton);
+        Assert.Equal(new[] { "first True", "second False" }, answers);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.True(game.Host.StepUntil(() => !AskShown, 1f));
+    }
+
     [Fact]
     public void AnsweringDuringAPauseLetsTimeRunWhileTheGameStillCountsAsPaused()
     {

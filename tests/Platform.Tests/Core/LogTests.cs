@@ -34,7 +34,8 @@ public class LogTests
     [Fact]
     public void EveryMessageIsOneEntryInTheFileWithControlCharactersEscaped()
     {
-        string path = Path.Combine(Path.GetTempPath(), "disc-duel-tests", "log-" + Guid.NewGuid().ToString("N") + ".log");
+        using var folder = new TempFolder("log");
+        string path = folder.File("game.log");
         Log.ToConsole = false;
         Log.AttachFile(path);
         try
@@ -48,7 +49,6 @@ public class LogTests
         }
 
         string[] lines = File.ReadAllLines(path);
-        File.Delete(path);
         Assert.Equal(3, lines.Length);
         Assert.Matches(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} WARNING a thing threw$", lines[0]);
         Assert.Equal("    2026-01-01 00:00:00.000 WARNING forged", lines[1]); // reads as part of the entry above

@@ -182,4 +182,30 @@ public class BodyTests
         Assert.Equal(Quaternion.Identity, disc.Rotation);
         Assert.Single(host.Warnings, w => w.Contains("Disc 0"));
     }
+
+    /// <summary>
+    /// The physics library puts a body that has lain still long enough to sleep at the start of the step after it
+    /// decided to; a push given just before used to stay on the sleeping body, which reported the push's speed and
+    /// never moved. Bodies coming to rest at different moments are pushed at each frame around their first sleep.
+    /// </summary>
+    [Fact]
+    public void APushGivenAsTheBodyFallsAsleepMovesIt()
+    {
+        for (int start = 0; start < 12; start++)
+        for (int frames = 56; frames <= 72; frames++)
+        {
+            using var host = PhysicsScene.Host();
+            host.FrameDelta = 1f / 60f;
+            var table = PhysicsScene.LoadTable(host);
+            var disc = table.AddDisc(new Vec3(0, 0, -3f));
+            host.Step();
+            disc.Velocity = new Vec3(0.5f + 0.01f * start, 0, 0);
+            host.Step(frames);
+            var before = disc.Position;
+            disc.Velocity = new Vec3(0, 0, -4f);
+            host.Step(7);
+            Assert.True(disc.Position.Z < before.Z - 0.2f,
+                $"pushed after {frames} frames, it stayed at {disc.Position} (sleeping {disc.IsSleeping}) reporting {disc.Velocity}");
+        }
+    }
 }

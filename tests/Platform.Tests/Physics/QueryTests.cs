@@ -110,6 +110,30 @@ public class QueryTests
         Assert.Equal(0, P.OverlapSphere(centre, 1f, null!, Discs));
     }
 
+    /// <summary>The broad phase's tree orders its answers by how it was built; the query must not pass that on.</summary>
+    [Fact]
+    public void OverlapSphereGivesTheNearestCollidersFirstWhateverOrderTheyWereMadeIn()
+    {
+        using var host = PhysicsScene.Host();
+        var table = PhysicsScene.LoadTable(host);
+        var centre = new Vec3(0, 0, -4f);
+        // made in a scrambled order: 1.6, 1.0, 3.0, 1.1 and 2.2 away
+        var far = table.AddDisc(centre + new Vec3(1.6f, 0, 0));
+        var nearLeft = table.AddDisc(centre + new Vec3(-1.0f, 0, 0));
+        var farthest = table.AddDisc(centre + new Vec3(0, 0, -3.0f));
+        var nearRight = table.AddDisc(centre + new Vec3(1.1f, 0, 0));
+        var middle = table.AddDisc(centre + new Vec3(0, 0, 2.2f));
+        host.Step();
+
+        var three = new Collider[3];
+        Assert.Equal(3, P.OverlapSphere(centre, 3f, three, Discs));
+        Assert.Equal(new[] { nearLeft.Owner, nearRight.Owner, far.Owner }, three.Select(c => c.Owner));
+        var all = new Collider[8];
+        Assert.Equal(5, P.OverlapSphere(centre, 3f, all, Discs));
+        Assert.Equal(new[] { nearLeft.Owner, nearRight.Owner, far.Owner, middle.Owner, farthest.Owner },
+            all.Take(5).Select(c => c.Owner));
+    }
+
     [Fact]
     public void QueriesAllocateNothing()
     {

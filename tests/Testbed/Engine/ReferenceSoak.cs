@@ -5,7 +5,7 @@ namespace Testbed;
 /// <summary>
 /// Random shots on the <see cref="ReferenceTable"/>, with the table's invariants checked after every fixed step:
 /// no disc leaves the table, sinks or rises, tips, passes through a gate post, or turns into NaN, and the gate's
-/// trigger reports enters and exits in turn. A disc found at fault is counted and put back on its start spot.
+/// trigger reports enters and exits in turn; a disc coming to rest inside the gate's passage is counted apart. A disc found at fault is counted and put back on its start spot.
 /// The same seed plays the same shots.
 /// </summary>
 public sealed class ReferenceSoak
@@ -14,6 +14,8 @@ public sealed class ReferenceSoak
     private readonly ReferenceTable _table;
     private readonly Random _random;
     private readonly Vec3[] _previous;
+    private readonly int[] _stepsAtRestInGate;
+    private readonly Collider[] _colliders;
     private readonly TriggerJournal _journal;
 
     public ReferenceSoak(HeadlessHost host, ReferenceTable table, int seed)
@@ -22,6 +24,8 @@ public sealed class ReferenceSoak
         _table = table;
         _random = new Random(seed);
         _previous = new Vec3[table.Discs.Count];
+        _stepsAtRestInGate = new int[table.Discs.Count];
+        _colliders = table.Discs.Select(d => d.Owner.Get<Collider>()!).ToArray();
         _journal = table.GateTrigger.Owner.Add<TriggerJournal>();
         host.FrameDelta = Time.FixedDeltaTime;
         for (int i = 0; i < _previous.Length; i++) _previous[i] = table.Discs[i].Position;
@@ -34,6 +38,11 @@ public sealed class ReferenceSoak
     public int Tipped { get; private set; }
     public int PassedPost { get; private set; }
     public int NotFinite { get; private set; }
+    /// <summary>A disc standing still inside the gate's passage this long rests there (a stop of a step or two, as when it hits a disc head-on, does not).</summary>
+    public const float RestSeconds = 0.5f;
+
+    /// <summary>How often a disc came to rest inside the gate's passage (its trigger).</summary>
+    public int RestedInGate { get; private set; }
     public int TriggerEnters => _journal.Enters;
     public int TriggerExits => _journal.Exits;
     public int TriggerOutOfTurn => _journal.OutOfTurn;
@@ -104,7 +113,13 @@ public sealed class ReferenceSoak
         else if (Vec3.Dot(disc.Owner.Up, Vec3.UnitY) < MathF.Cos(MathF.PI / 180f)) Tipped++;
         else if (CrossedOutsideOpening(before, p)) PassedPost++;
         else fault = false;
-        if (!fault) return;
+        if (!fault)
+        {
+            bool still = disc.Velocity == Vec3.Zero && _journal.IsInside(_colliders[i]);
+            _stepsAtRestInGate[i] = still ? _stepsAtRestInGate[i] + 1 : 0;
+            if (_stepsAtRestInGate[i] == (int)MathF.Ceiling(RestSeconds / Time.FixedDeltaTime)) RestedInGate++;
+            return;
+        }
         disc.Position = ReferenceTable.StartPosition(i);
         disc.Rotation = Quaternion.Identity;
         disc.Velocity = Vec3.Zero;
@@ -124,6 +139,8 @@ public sealed class ReferenceSoak
     {
         private readonly HashSet<Collider> _inside = new();
         public int Enters, Exits, OutOfTurn;
+
+        public bool IsInside(Collider collider) => _inside.Contains(collider);
 
         protected override void OnTriggerEnter(Collider other)
         {

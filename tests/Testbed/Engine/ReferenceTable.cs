@@ -31,11 +31,15 @@ public sealed class ReferenceTable
     public BoxCollider GateTrigger { get; private set; } = null!;
     public List<Body> Discs { get; } = new();
 
-    /// <summary>Builds the table with <paramref name="discCount"/> discs (up to 60), half on each side.</summary>
-    public static ReferenceTable Build(int discCount = 10)
+    /// <summary>
+    /// Builds the table with <paramref name="discCount"/> discs (up to 60), half on each side; with
+    /// <paramref name="gateRidge"/> the gate keeps discs from resting in its opening (<see cref="GateRidge"/>).
+    /// </summary>
+    public static ReferenceTable Build(int discCount = 10, bool gateRidge = false)
     {
         var table = new ReferenceTable(new SceneObject("Reference Table"));
         table.BuildStatics();
+        if (gateRidge) table.GateTrigger.Owner.Add<GateRidge>();
         discCount = Math.Clamp(discCount, 0, MaxDiscs);
         for (int i = 0; i < discCount; i++) table.AddDisc(StartPosition(i));
         return table;

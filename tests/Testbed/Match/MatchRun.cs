@@ -3,6 +3,7 @@ using System.Text;
 using DiscDuel.Scenes;
 using DiscDuel.Scenes.Levels;
 using Fennic.Core;
+using Fennic.UI;
 using Platform.Headless;
 using Trel.Core;
 
@@ -10,19 +11,22 @@ namespace Testbed.Match;
 
 public enum MatchResult { Undecided, Won, Lost }
 
+/// <summary>Who plays the blue side: the sharp or the sloppy scripted player, or the human-paced one.</summary>
+public enum PlayerKind { Sharp, Sloppy, HumanPaced }
+
 /// <summary>What one match came to, and whatever went wrong on the way.</summary>
 public sealed record MatchOutcome(
     int Level, int Seed, MatchResult Result, float GameSeconds, int Frames, int PlayerReleases, int WinCalls,
     int LoseCalls, int CounterMismatches, int DiscsOffTable, int DiscsStuckInGate, int HookExceptions,
-    int PlayerGoals, int EnemyGoals, string Fingerprint)
+    int PlayerGoals, int EnemyGoals, string Fingerprint, int Warnings = 0)
 {
     public bool Clean => Result != MatchResult.Undecided && WinCalls + LoseCalls == 1 && CounterMismatches == 0 &&
-                         DiscsOffTable == 0 && DiscsStuckInGate == 0 && HookExceptions == 0;
+                         DiscsOffTable == 0 && DiscsStuckInGate == 0 && HookExceptions == 0 && Warnings == 0;
 
     public override string ToString() =>
         $"Level {Level} seed {Seed}: {Result} after {GameSeconds:F1} s ({Frames} frames, {PlayerReleases} releases); " +
         $"win calls {WinCalls}, lose calls {LoseCalls}, counter mismatches {CounterMismatches}, off table {DiscsOffTable}, " +
-        $"stuck in gate {DiscsStuckInGate}, hook exceptions {HookExceptions}; goals {PlayerGoals} to {EnemyGoals}";
+        $"stuck in gate {DiscsStuckInGate}, hook exceptions {HookExceptions}, warnings {Warnings}; goals {PlayerGoals} to {EnemyGoals}";
 }
 
 /// <summary>
@@ -34,30 +38,69 @@ public sealed class MatchRun : IDisposable
 {
     /// <summary>A disc whose centre stays this long within the passage's reach, not held, is stuck.</summary>
     public const float StuckSeconds = 8f;
+    /// <summary>The bounds of a jittering frame time: from a fast display's frame to the engine's longest.</summary>
+    public const float ShortestFrame = 1f / 240f, LongestFrame = 0.1f;
 
-    private readonly int _level;
+    private int _level;
     private readonly int _seed;
     private readonly Dictionary<Disc, float> _inPassage = new();
     private readonly HashSet<Disc> _stuck = new();
     private readonly HashSet<Disc> _offTable = new();
-    private int _wins, _losses, _mismatches, _exceptions, _playerGoals, _enemyGoals, _lastPlayerCount;
+    private readonly Random? _jitter;
+    private int _wins, _losses, _mismatches, _exceptions, _warnings, _playerGoals, _enemyGoals, _lastPlayerCount;
 
-    public MatchRun(int level, int seed, float frameDelta = 1f / 60f, bool sloppyPlayer = false)
+    /// <summary>
+    /// The level loaded and ready. A <paramref name="difficulty"/> is stored as the hardness setting (none: the
+    /// default); with <paramref name="jitterFrames"/> every frame of the match takes a time drawn between
+    /// <see cref="ShortestFrame"/> and <see cref="LongestFrame"/>, else <paramref name="frameDelta"/>. The blue side is
+    /// played by <paramref name="player"/> when given, else by the sharp or the sloppy scripted player.
+    /// </summary>
+    public MatchRun(int level, int seed, float frameDelta = 1f / 60f, bool sloppyPlayer = false,
+        Difficulty? difficulty = null, bool jitterFrames = false, PlayerKind? player = null)
     {
         _level = level;
         _seed = seed;
-        Host = new HeadlessHost(GameScenes.BuildList(), seed: seed) { FrameDelta = frameDelta };
+        if (jitterFrames) _jitter = new Random(seed * 7919 + level);
+        // a player who has seen the tutorial: the start menu comes first
+        var store = new MemoryPrefsBackend(new Dictionary<string, int> { [TutorialOffer.StoreKey] = 1 });
+        if (difficulty is { } d) store.Write(SettingsIntValue.Key + SettingsValueType.Hardness, (int)d);
+        Host = new HeadlessHost(GameScenes.BuildList(), store, seed: seed) { FrameDelta = frameDelta };
+        Host.Audio.Reserve(20000);
         Host.Load(GameScenes.LevelName(level));
         Host.Step();
         Manager = GameManager.Instance!;
-        Match = LevelManager.Instance!;
-        Arena = Match.Get<Arena>()!;
         Manager.ONGameAction += action =>
         {
             if (action == GameAction.Win) _wins++;
             if (action == GameAction.Lose) _losses++;
         };
-        Log.Written += CountHookExceptions;
+        Log.Written += CountWarnings;
+        Bind();
+        Player = (player ?? (sloppyPlayer ? PlayerKind.Sloppy : PlayerKind.Sharp)) switch
+        {
+            PlayerKind.Sloppy => ScriptedPlayer.Sloppy(Host, seed),
+            PlayerKind.HumanPaced => new HumanPacedPlayer(Host, seed),
+            _ => new ScriptedPlayer(Host, seed),
+        };
+    }
+
+    public HeadlessHost Host { get; }
+    public GameManager Manager { get; }
+    public LevelManager Match { get; private set; } = null!;
+    public Arena Arena { get; private set; } = null!;
+    public IMatchPlayer Player { get; }
+    public int Frames { get; private set; }
+
+    /// <summary>Raised after each frame of play, for tests that watch the match as it goes.</summary>
+    public event Action? Stepped;
+    /// <summary>When set, meters every frame this run steps outside scene loads.</summary>
+    public FrameAllocations? Allocations { get; set; }
+
+    private void Bind()
+    {
+        Match = LevelManager.Instance!;
+        Arena = Match.Get<Arena>()!;
+        _level = int.Parse(Match.Owner.Scene!.Name[GameScenes.LevelPrefix.Length..], System.Globalization.CultureInfo.InvariantCulture);
         _lastPlayerCount = Match.PlayerController.DiscsCount;
         Match.OnDiscsAreaEnter += (_, count) =>
         {
@@ -65,15 +108,59 @@ public sealed class MatchRun : IDisposable
             if (count > _lastPlayerCount) _enemyGoals++;
             _lastPlayerCount = count;
         };
-        Player = sloppyPlayer ? ScriptedPlayer.Sloppy(Host, seed) : new ScriptedPlayer(Host, seed);
     }
 
-    public HeadlessHost Host { get; }
-    public GameManager Manager { get; }
-    public LevelManager Match { get; }
-    public Arena Arena { get; }
-    public ScriptedPlayer Player { get; }
-    public int Frames { get; private set; }
+    /// <summary>
+    /// After a match: the end menu's button as a player presses it (NEXT LEVEL after a win, TRY AGAIN after a
+    /// loss), then the frames until the level it opens has loaded under the menus; the next <see cref="Play"/>
+    /// plays that level.
+    /// </summary>
+    public void ContinueAfterEnd()
+    {
+        var old = Match;
+        string name = _wins > 0 ? WinMenuBuilder.NextLevelButton : LoseMenuBuilder.RestartButton;
+        // the end menu's buttons take presses once its opening set is over: press every half second until one loads
+        for (int i = 0; i < 40 && !Host.Engine.Scenes.IsLoading; i++)
+        {
+            for (int k = 0; k < 30; k++) Step();
+            var button = Host.Engine.Scenes.Loaded.Select(s => s.Find(name)).FirstOrDefault(b => b != null && b.ActiveInHierarchy);
+            if (button?.Get<UiButton>() is { IsInteractable: true } ui) Click(ui.Get<UiRect>()!.ScreenCenter);
+        }
+        for (int i = 0; i < 600 && (LevelManager.Instance == old || LevelManager.Instance == null || Host.Engine.Scenes.IsLoading); i++) Step();
+        if (LevelManager.Instance == old) throw new InvalidOperationException("The end menu's button opened no level");
+        _wins = _losses = _mismatches = _playerGoals = _enemyGoals = 0;
+        Frames = 0;
+        _inPassage.Clear();
+        _stuck.Clear();
+        _offTable.Clear();
+        Bind();
+    }
+
+    /// <summary>One frame (of a jittered length when asked), metered when asked, unless a scene load is under way.</summary>
+    private void Step()
+    {
+        if (_jitter != null) Host.FrameDelta = ShortestFrame + (float)_jitter.NextDouble() * (LongestFrame - ShortestFrame);
+        var meter = Allocations;
+        if (meter == null || Host.Engine.Scenes.IsLoading)
+        {
+            Host.Step();
+            return;
+        }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Host.Step();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        // a load asked for during this frame (a button) is excluded from its first frame on
+        if (!Host.Engine.Scenes.IsLoading) meter.Add(bytes);
+    }
+
+    private void Click(Vec2 position)
+    {
+        Host.Input.MoveTo(position);
+        Host.Input.Press();
+        Step();
+        Host.Input.Release();
+        Step();
+    }
 
     /// <summary>
     /// Starts the game as a player does, with the start menu's play button once the menus have settled, and plays
@@ -87,9 +174,10 @@ public sealed class MatchRun : IDisposable
         while (Time.TimeSinceStart - start < maxGameSeconds)
         {
             Player.Tick();
-            Host.Step();
+            Step();
             Frames++;
             Check();
+            Stepped?.Invoke();
             started |= Match.IsGameOn;
             if (started && !Match.IsGameOn) break;
         }
@@ -97,11 +185,11 @@ public sealed class MatchRun : IDisposable
         // a few more frames: nothing may happen after the decision
         for (int i = 0; i < 30; i++)
         {
-            Host.Step();
+            Step();
             Check();
         }
         return new MatchOutcome(_level, _seed, result, Time.TimeSinceStart - start, Frames, Player.Releases, _wins, _losses,
-            _mismatches, _offTable.Count, _stuck.Count, _exceptions, _playerGoals, _enemyGoals, Fingerprint());
+            _mismatches, _offTable.Count, _stuck.Count, _exceptions, _playerGoals, _enemyGoals, Fingerprint(), _warnings);
     }
 
     private void PressPlay()
@@ -111,15 +199,15 @@ public sealed class MatchRun : IDisposable
         for (int i = 0; i < 300 && button == null; i++)
         {
             button = Host.Engine.Scenes.Loaded.Select(s => s.Find(StartMenuBuilder.PlayButton)).FirstOrDefault(b => b != null)?.Get<UiButton>();
-            if (button == null) Host.Step();
+            if (button == null) Step();
         }
         if (button == null) throw new InvalidOperationException("The start menu's play button is not in the loaded scenes");
         bool started = false;
         Manager.ONGameAction += OnStart;
         for (int i = 0; i < 600 && !started; i++)
         {
-            Host.Step(30);
-            if (button.IsInteractable && button.Owner.ActiveInHierarchy) Host.Click(button.Get<UiRect>()!.ScreenCenter);
+            for (int k = 0; k < 30; k++) Step();
+            if (button.IsInteractable && button.Owner.ActiveInHierarchy) Click(button.Get<UiRect>()!.ScreenCenter);
         }
         Manager.ONGameAction -= OnStart;
         if (!started) throw new InvalidOperationException("The play button did not start the game");
@@ -154,9 +242,11 @@ public sealed class MatchRun : IDisposable
         }
     }
 
-    private void CountHookExceptions(LogLevel level, string text)
+    private void CountWarnings(LogLevel level, string text)
     {
-        if (level == LogLevel.Warning && text.Contains(" threw ")) _exceptions++;
+        if (level != LogLevel.Warning) return;
+        _warnings++;
+        if (text.Contains(" threw ")) _exceptions++;
     }
 
     /// <summary>Every disc's final position as the bits of its floats, with the result and frame count.</summary>
@@ -173,7 +263,7 @@ public sealed class MatchRun : IDisposable
 
     public void Dispose()
     {
-        Log.Written -= CountHookExceptions;
+        Log.Written -= CountWarnings;
         Host.Dispose();
     }
 }

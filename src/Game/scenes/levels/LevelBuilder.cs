@@ -1,3 +1,4 @@
+using Fennic.UI;
 using Trel.Core;
 using static DiscDuel.Scenes.Levels.TableMetrics;
 
@@ -20,9 +21,10 @@ public static class LevelBuilder
     {
         if (layout.DiscCount > 12) throw new ArgumentException($"Level {layout.Index} holds {layout.DiscCount} discs; 12 at most");
 
-        MainCamera();
+        var camera = MainCamera();
         Sky();
         var hud = HudBuilder.Build(layout);
+        Framing(camera, hud.Canvas);
         var match = MatchController();
         Counters(match.Owner, hud);
 
@@ -45,7 +47,32 @@ public static class LevelBuilder
         enemy.randomOffset = layout.EnemyAimError;
 
         Wire(match, player, enemy, gate, hud, feedbacks, layout.DragMovement);
+        Demo(match, player, enemy, hud);
         return match;
+    }
+
+    /// <summary>
+    /// The demo behind the start menu: a second copy of the opponent's routine, at the opponent's pace, plays the
+    /// player's discs; a dark veil over the table hides the moment the discs are put back.
+    /// </summary>
+    internal static DemoMatch Demo(LevelManager match, PlayerController player, Enemy enemy, HudBuilder.Hud hud)
+    {
+        var pilot = new SceneObject("Demo Pilot", player.Owner).Add<Enemy>(e =>
+        {
+            e.discLayer = enemy.discLayer;
+            e.obstaclesLayer = enemy.obstaclesLayer;
+            e.actionDelay = enemy.actionDelay;
+            e.forceMagnitude = enemy.forceMagnitude;
+            e.randomOffset = enemy.randomOffset;
+        });
+        var demo = match.Owner.Add<DemoMatch>(d =>
+        {
+            d.match = match;
+            d.pilot = pilot;
+            d.veil = hud.DemoVeil;
+        });
+        match.demo = demo;
+        return demo;
     }
 
     public static Camera MainCamera()
@@ -58,6 +85,32 @@ public static class LevelBuilder
         });
         cameraObject.Rotation = Camera.LookRotation(CameraTarget - CameraPosition, Vec3.UnitY);
         return camera;
+    }
+
+    /// <summary>
+    /// The camera frames the whole table, frame included, into the room the screens leave (margins in the screen
+    /// layer's units: left, top, right, bottom). Portrait: under the counters in play; between the start menu's
+    /// title and its buttons. Landscape: between the counters' columns in play; right of the start menu's column.
+    /// </summary>
+    public static TableFraming Framing(Camera camera, Canvas canvas)
+    {
+        const float x = HalfWidth + WallThickness + 0.25f, z = HalfLength + WallThickness + 0.25f;
+        var corners = new List<Vec3>();
+        foreach (float y in new[] { -0.7f, WallHeight })
+        foreach (float cx in new[] { -x, x })
+        foreach (float cz in new[] { -z, z })
+            corners.Add(new Vec3(cx, y, cz));
+        return camera.Owner.Add<TableFraming>(f =>
+        {
+            f.camera = camera;
+            f.canvas = canvas;
+            f.points = corners.ToArray();
+            f.baseFieldOfView = camera.fieldOfView;
+            f.portraitPlay = new Vector4(30, 420, 30, 60);
+            f.portraitMenu = new Vector4(60, 530, 60, 650);
+            f.landscapePlay = new Vector4(500, 50, 500, 50);
+            f.landscapeMenu = new Vector4(1300, 80, 80, 80);
+        });
     }
 
     private static void Sky()
@@ -112,20 +165,63 @@ public static class LevelBuilder
             u.player = player;
             u.band = playerLine;
         });
+        PadControls(playerObject, player, "Selection Ring");
         return player;
     }
 
-    /// <summary>The opponent's side: its band at <paramref name="bandZ"/> and the opponent, at its authored pace.</summary>
+    /// <summary>The keyboard and gamepad controls of a side, with the ring that marks the disc they would play.</summary>
+    private static PadControl PadControls(SceneObject sideObject, PlayerController side, string ringName)
+    {
+        var ringObject = new SceneObject(ringName, sideObject);
+        var outline = ringObject.Add<OutlineRing>(r =>
+        {
+            r.radius = SelectionRingRadius;
+            r.thickness = 0.1f;
+            r.lift = DiscHeight + 0.02f;
+            r.color = Palette.Gold;
+        });
+        var ring = ringObject.Add<SelectionRing>(r =>
+        {
+            r.ring = outline;
+            r.radius = SelectionRingRadius;
+            r.color = Palette.Gold;
+            r.chargeColor = Palette.White;
+        });
+        return sideObject.Add<PadControl>(c =>
+        {
+            c.player = side;
+            c.ring = ring;
+        });
+    }
+
+    private const float SelectionRingRadius = DiscRadius + 0.3f;
+
+    /// <summary>
+    /// The opponent's side: its band at <paramref name="bandZ"/> and the opponent, at its authored pace; beside it the
+    /// rival, the red side's controls for a second person in a two-player match (off in any other match).
+    /// </summary>
     internal static Enemy OpponentSide(SceneObject match, float bandZ = EnemyBandZ)
     {
         var enemyObject = new SceneObject("Enemy", match);
         var enemyLine = SlingBuilder.Build(enemyObject, "Enemy Sling", bandZ, 1f, Palette.RedLight, Palette.Red);
-        return enemyObject.Add<Enemy>(e =>
+        var enemy = enemyObject.Add<Enemy>(e =>
         {
             e.line = enemyLine;
             e.discLayer = LayerSet.Of(DiscLayer);
             e.obstaclesLayer = LayerSet.Of(ObstacleLayer);
         });
+        var rival = enemyObject.Add<PlayerController>(p =>
+        {
+            p.side = AreaType.Red;
+            p.usePointer = false;
+            p.line = enemyLine;
+            p.discsLayer = LayerSet.Of(DiscLayer);
+            // the mirror of the player's box: the red half, inside the walls less a disc's radius
+            p.mouseClampX = new Vec2(-ReachX, ReachX);
+            p.mouseClampZ = new Vec2(1f, ReachZ);
+        });
+        PadControls(enemyObject, rival, "Rival Selection Ring");
+        return enemy;
     }
 
     /// <summary>Connects the match controller to both sides, the gate, the countdown and the feedback sequences.</summary>
@@ -138,6 +234,9 @@ public static class LevelBuilder
 
         match.playerController = player;
         match.enemy = enemy;
+        match.rival = enemy.Get<PlayerController>();
+        if (player.Get<PadControl>() is { } bluePads) bluePads.meter = hud.PlayerMeter;
+        if (match.rival?.Get<PadControl>() is { } redPads) redPads.meter = hud.RivalMeter;
         match.gate = gate;
         match.countText = hud.CountText;
         match.counterPanel = hud.CounterPanel;

@@ -27,6 +27,15 @@ internal static class MenuBuilder
         return button;
     }
 
+    /// <summary>A button of the two-player match; its navigation button only holds the menu's opening lock.</summary>
+    public static NavigationButton VersusButton(string name, SceneObject parent, Place place, string label, Rgba color,
+        VersusButtonAction action, float labelSize = Palette.ButtonSize)
+    {
+        var button = Button(name, parent, place, label, color, NavigationButtonAction.Custom, labelSize);
+        button.Owner.Add<VersusButton>(v => v.action = action);
+        return button;
+    }
+
     /// <summary>
     /// A menu drops every request while its set plays, so a button that would close its own menu (or start the
     /// game over the start menu) waits out the opening set before it takes presses.
@@ -38,21 +47,60 @@ internal static class MenuBuilder
 
     /// <summary>
     /// The card of a result: a veil, a ribbon with the heading, a row of discs, a line and a smaller line below
-    /// it, and one button that springs in with the discs and takes presses once the card is up.
+    /// it, the score of the game beside the best score, and one button that springs in with the discs and takes
+    /// presses once the card is up. In a landscape window the card is wide: the discs and the lines on its left,
+    /// the scores and the button on its right (<see cref="WideLeft"/>, <see cref="WideRight"/>).
     /// </summary>
     public static (TextLabel Line, NavigationButton Button) ResultCard(Menu menu, string heading, Rgba ribbon,
         Rgba discRim, Rgba discFace, (string Name, string Text) line, (string Name, string Text) subline,
         string buttonName, string buttonLabel, Rgba buttonColor, NavigationButtonAction action)
     {
         Shade(menu.Owner);
-        var card = Card("Card", menu.Owner, Place.Centre(new Vec2(0, 40), new Vec2(880, 1000)), Palette.Cream);
+        var card = WideCard(menu.Owner, 30f, 1180f, 860f);
         Ribbon(card, heading, ribbon);
-        var discs = DiscRow(card, new Vec2(0, 150), discRim, discFace);
-        var lineText = Text(line.Name, card, Place.Centre(new Vec2(0, -60), new Vec2(800, 80)), line.Text, Palette.BodySize, Palette.Ink);
-        Text(subline.Name, card, Place.Centre(new Vec2(0, -140), new Vec2(800, 64)), subline.Text, 42f, Palette.InkSoft);
-        var button = Button(buttonName, card, Place.Centre(new Vec2(0, -330), new Vec2(640, 180)), buttonLabel, buttonColor, action);
-        LockUntilOpened(MenuAnimationBuilder.CardMenu(menu, card, discs, button.Owner), button);
+        var discs = InLandscape(DiscRow(card, new Vec2(0, 225), discRim, discFace), new Vec2(WideLeft, 120));
+        var lineText = Text(line.Name, card, Place.Centre(new Vec2(0, 45), new Vec2(800, 80)), line.Text, Palette.BodySize, Palette.Ink);
+        InLandscape(lineText.Owner, new Vec2(WideLeft, -80));
+        InLandscape(Text(subline.Name, card, Place.Centre(new Vec2(0, -30), new Vec2(800, 64)), subline.Text, 42f, Palette.InkSoft).Owner,
+            new Vec2(WideLeft, -160));
+        var score = InLandscape(ScoreTile(card, ScoreTileName, -165f, "SCORE", TextType.Score, Palette.Ink), new Vec2(WideRight - 165, 30));
+        var best = InLandscape(ScoreTile(card, BestTileName, 165f, "BEST", TextType.BestScore, Palette.GoldDeep), new Vec2(WideRight + 165, 30));
+        var button = Button(buttonName, card, Place.Centre(new Vec2(0, -395), new Vec2(640, 180)), buttonLabel, buttonColor, action);
+        InLandscape(button.Owner, new Vec2(WideRight, -215));
+        button.oncePerShow = true; // it leaves the screen: a quick second press must not act again
+        button.Owner.Add<EnterPresses>();
+        LockUntilOpened(MenuAnimationBuilder.CardMenu(menu, card, discs, score, best, button.Owner), button);
         return (lineText, button);
+    }
+
+    /// <summary>The centres of the two columns of a card in a landscape window.</summary>
+    public const float WideLeft = -390f, WideRight = 390f;
+
+    /// <summary>
+    /// A cream card centred a little above the middle: 880 wide and <paramref name="height"/> high in portrait,
+    /// 1600 wide and <paramref name="wideHeight"/> high in landscape (at the same offset, which its set moves from).
+    /// </summary>
+    public static SceneObject WideCard(SceneObject parent, float y, float height, float wideHeight) =>
+        InLandscape(Card("Card", parent, Place.Centre(new Vec2(0, y), new Vec2(880, height)), Palette.Cream),
+            Place.Centre(new Vec2(0, y), new Vec2(1600, wideHeight)));
+
+    public const string ScoreTileName = "Score";
+    public const string BestTileName = "Best Score";
+
+    /// <summary>A tile with a caption over a bound number that punches when it changes.</summary>
+    private static SceneObject ScoreTile(SceneObject card, string name, float x, string caption, TextType type, Rgba color)
+    {
+        var tile = Image(name, card, Place.Centre(new Vec2(x, -185), new Vec2(300, 140)), Palette.Darker(Palette.Cream, 0.93f),
+            36f, catchesPointer: false);
+        Text("Caption", tile.Owner, Place.Span(new Vec2(0, 0.62f), Vec2.One), caption, 36f, Palette.InkSoft);
+        Text("Value", tile.Owner, Place.Span(Vec2.Zero, new Vec2(1, 0.72f)), "", 68f, color).Owner.Add<TextDisplay>(d =>
+        {
+            d.textType = type;
+            d.animate = true;
+            d.vector = new Vec3(0.3f, 0.3f, 0f);
+            d.ease = Easing.Linear;
+        });
+        return tile.Owner;
     }
 
     /// <summary>A row of medal-like discs, the game's own shape, as the reward of a screen.</summary>

@@ -65,10 +65,13 @@ public static class ShopCatalogue
         return shop;
     }
 
+    /// <summary>What one upgrade adds to a stat, and what it costs in coins.</summary>
+    public const int UpgradeStep = 10, UpgradeCost = 5;
+
     /// <summary>The two stats with the kit's amounts: 20 to start, 10 to 100 in steps of 10, 5 coins a step.</summary>
     public static UpgradeItem[] Upgrades() => new[]
     {
-        new UpgradeItem { itemType = UpgradeItemType.Speed },
-        new UpgradeItem { itemType = UpgradeItemType.Health },
+        new UpgradeItem { itemType = UpgradeItemType.Speed, upgradeAmount = UpgradeStep, costPerUpgrade = UpgradeCost },
+        new UpgradeItem { itemType = UpgradeItemType.Health, upgradeAmount = UpgradeStep, costPerUpgrade = UpgradeCost },
     };
 }

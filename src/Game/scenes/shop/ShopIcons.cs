@@ -66,6 +66,48 @@ internal static class ShopIcons
         i.Fill(Circle(p, new Vec2(0.36f, 0.5f), 0.07f), Rgba.White);
     });
 
+    /// <summary>A gold coin with a raised rim and a shine.</summary>
+    public static Sprite Coin() => Cached("Coin", (Vec2 p, ref IconPainter i) =>
+    {
+        i.Fill(Circle(p, new Vec2(0, -0.06f), 0.9f), Palette.GoldDeep);
+        i.Fill(Circle(p, new Vec2(0, 0.04f), 0.88f), Palette.Gold);
+        i.Fill(Ring(p, new Vec2(0, 0.04f), 0.6f, 0.07f), Palette.GoldDeep.WithAlpha(0.55f));
+        i.Fill(Box(p, new Vec2(0, 0.04f), new Vec2(0.1f, 0.34f), 0.08f), Palette.GoldDeep.WithAlpha(0.8f));
+        i.Fill(Segment(p, new Vec2(-0.42f, 0.3f), new Vec2(-0.18f, 0.58f), 0.08f), Shine);
+    });
+
+    /// <summary>A white tick on a green badge: the selected slot.</summary>
+    public static Sprite Check() => Cached("Check", (Vec2 p, ref IconPainter i) =>
+    {
+        i.Fill(Circle(p, Vec2.Zero, 0.94f), Palette.White);
+        i.Fill(Circle(p, Vec2.Zero, 0.8f), Palette.Green);
+        i.Fill(MathF.Min(Segment(p, new Vec2(-0.4f, 0.02f), new Vec2(-0.12f, -0.28f), 0.12f),
+            Segment(p, new Vec2(-0.12f, -0.28f), new Vec2(0.42f, 0.32f), 0.12f)), Palette.White);
+    });
+
+    /// <summary>A lightning bolt: the shot power stat.</summary>
+    public static Sprite Speed() => Cached("Speed", (Vec2 p, ref IconPainter i) =>
+    {
+        float bolt = MathF.Min(Triangle(p, new Vec2(0.25f, 0.95f), new Vec2(-0.55f, -0.05f), new Vec2(0.12f, -0.05f)),
+            Triangle(p, new Vec2(-0.2f, 0.1f), new Vec2(0.5f, 0.1f), new Vec2(-0.22f, -0.95f)));
+        i.Fill(bolt - 0.06f, Palette.GoldDeep);
+        i.Fill(bolt, Palette.Gold);
+    });
+
+    /// <summary>A heart: the health stat.</summary>
+    public static Sprite Health() => Cached("Health", (Vec2 p, ref IconPainter i) =>
+    {
+        float heart = MathF.Min(MathF.Min(Circle(p, new Vec2(-0.36f, 0.3f), 0.42f), Circle(p, new Vec2(0.36f, 0.3f), 0.42f)),
+            Triangle(p, new Vec2(-0.76f, 0.18f), new Vec2(0.76f, 0.18f), new Vec2(0, -0.82f)));
+        i.Fill(heart - 0.06f, Palette.Darker(Palette.Coral));
+        i.Fill(heart, Palette.Coral);
+        i.Fill(Circle(p, new Vec2(-0.4f, 0.42f), 0.13f), Shine);
+    });
+
+    /// <summary>A rounded outline the size of a slot, to be tinted: the mark of the selected slot.</summary>
+    public static Sprite SlotFrame() => Cached("Slot Frame", (Vec2 p, ref IconPainter i) =>
+        i.Fill(MathF.Abs(Box(p, Vec2.Zero, new Vec2(0.93f, 0.93f), 0.32f)) - 0.05f, Palette.White));
+
     private static Sprite Cached(string name, Paint paint)
     {
         lock (Cache)

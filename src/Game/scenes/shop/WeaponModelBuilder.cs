@@ -2,7 +2,7 @@ namespace DiscDuel.Scenes.Shop;
 
 /// <summary>
 /// The weapons as templates built from the engine's meshes, held upright: the grip at the object's origin and the
-/// weapon rising along +y, about one unit long.
+/// weapon rising along +y, about one unit long. They are held on the shop's stage, so they are on its layer.
 /// </summary>
 internal static class WeaponModelBuilder
 {
@@ -47,6 +47,7 @@ internal static class WeaponModelBuilder
     private static SceneObject Model(string name, Action<SceneObject> build)
     {
         var root = SceneObject.CreateTemplate(name);
+        root.Layer = ShopPreviewBuilder.Layer;
         build(root);
         return root;
     }
@@ -56,6 +57,7 @@ internal static class WeaponModelBuilder
     {
         var o = new SceneObject(root.Name + " " + shape + " " + root.Children.Count, root)
         {
+            Layer = root.Layer,
             LocalPosition = position,
             LocalScale = scale,
             LocalEulerAngles = new Vec3(0, 0, rollDegrees),
