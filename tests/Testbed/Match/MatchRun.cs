@@ -3,6 +3,7 @@ using System.Text;
 using DiscDuel.Scenes;
 using DiscDuel.Scenes.Levels;
 using Fennic.Core;
+using Fennic.UI;
 using Platform.Headless;
 using Trel.Core;
 
@@ -60,7 +61,8 @@ public sealed class MatchRun : IDisposable
         _level = level;
         _seed = seed;
         if (jitterFrames) _jitter = new Random(seed * 7919 + level);
-        var store = new MemoryPrefsBackend();
+        // a player who has seen the tutorial: the start menu comes first
+        var store = new MemoryPrefsBackend(new Dictionary<string, int> { [TutorialOffer.StoreKey] = 1 });
         if (difficulty is { } d) store.Write(SettingsIntValue.Key + SettingsValueType.Hardness, (int)d);
         Host = new HeadlessHost(GameScenes.BuildList(), store, seed: seed) { FrameDelta = frameDelta };
         Host.Audio.Reserve(20000);

@@ -5,7 +5,8 @@ namespace DiscDuel.Scenes.Levels;
 
 /// <summary>
 /// A disc: a flat cylinder over a sphere collider on a body that slides flat on the felt, with its side colour on
-/// the top face, an outline ring, an aim line, a trail while held, a shot streak, and punchy select feedback.
+/// the top face, an outline ring, a soft mark on the felt while the player may grab it, an aim line, a trail while
+/// held, a shot streak, and punchy select feedback.
 /// </summary>
 internal static class DiscBuilder
 {
@@ -117,6 +118,21 @@ internal static class DiscBuilder
             m.disc = disc;
             m.playerMark = ringMark;
             m.rivalMark = dotMark;
+        });
+
+        // under the disc, wider than its outline: the player's to grab (made after the disc, which sets its side first)
+        var markObject = new SceneObject("Grab Mark", o);
+        var markRing = markObject.Add<OutlineRing>(r =>
+        {
+            r.radius = DiscRadius + 0.2f;
+            r.thickness = 0.16f;
+            r.lift = 0.004f;
+        });
+        markObject.Add<GrabMark>(g =>
+        {
+            g.disc = disc;
+            g.ring = markRing;
+            g.color = Palette.GrabGlow;
         });
         return disc;
     }

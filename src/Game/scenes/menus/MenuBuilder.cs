@@ -68,6 +68,7 @@ internal static class MenuBuilder
         var button = Button(buttonName, card, Place.Centre(new Vec2(0, -395), new Vec2(640, 180)), buttonLabel, buttonColor, action);
         InLandscape(button.Owner, new Vec2(WideRight, -215));
         button.oncePerShow = true; // it leaves the screen: a quick second press must not act again
+        button.Owner.Add<EnterPresses>();
         LockUntilOpened(MenuAnimationBuilder.CardMenu(menu, card, discs, score, best, button.Owner), button);
         return (lineText, button);
     }

@@ -32,6 +32,7 @@ internal static class VersusMenuBuilder
             Palette.InkSoft).Owner, new Vec2(MenuBuilder.WideLeft, -180));
         var rematch = MenuBuilder.VersusButton(RematchButton, card, Place.Centre(new Vec2(0, -260), new Vec2(640, 170)), "REMATCH",
             Palette.Green, VersusButtonAction.Rematch);
+        rematch.Owner.Add<EnterPresses>();
         InLandscape(rematch.Owner, new Vec2(MenuBuilder.WideRight, 70));
         var leave = MenuBuilder.VersusButton(LeaveButton, card, Place.Centre(new Vec2(0, -440), new Vec2(520, 130)), "MENU",
             Palette.Slate, VersusButtonAction.Leave, 64f);

@@ -16,7 +16,7 @@ internal static class WinMenuBuilder
     {
         var menu = MenuBuilder.Menu<WinMenu>(parent);
         var (cleared, _) = MenuBuilder.ResultCard(menu, "VICTORY!", Palette.Green, Palette.GoldDeep, Palette.Gold,
-            ("Cleared", ""), ("Praise", "Every disc is on the red side"),
+            ("Cleared", ""), ("Praise", "Your side is clear: every disc is across"),
             NextLevelButton, "NEXT LEVEL", Palette.Green, NavigationButtonAction.OpenNextLevel);
         // the win is announced while the level system still names the level just won
         cleared.Owner.Add<TextDisplay>(d => { d.textType = TextType.CurrentLevelName; d.prefix = "Cleared "; });
