@@ -4,6 +4,7 @@ using Fennic.UI;
 using Game.Tests.Menus;
 using Game.Tests.Scenes;
 using Trel.Core;
+using Trel.Custom;
 using static Game.Tests.Menus.MenuRun;
 
 namespace Game.Tests.Match;
@@ -36,8 +37,13 @@ public class DemoTests
             .Append($"player {string.Join(",", match.PlayerController.Discs.Select(d => d.Owner.Name))}")
             .Append($"enemy {string.Join(",", match.Enemy.Discs.Select(d => d.Owner.Name))}")
             .Append($"on={match.IsGameOn} waiting={match.IsWaiting} enemy={match.Enemy.IsActive} shooting={match.Enemy.IsShooting}")
+            .Append($"bottles standing {string.Join(",", Bottles().Select(b => b.Owner.ActiveSelf))}")
             .ToArray();
     }
+
+    /// <summary>The bottles that dress the level (the demo must leave them as it found them).</summary>
+    private static IEnumerable<Bottle> Bottles() =>
+        SceneManager.ActiveScene!.Roots.SelectMany(r => r.GetAllInChildren<Bottle>(includeInactive: true));
 
     private static string Counters()
     {
