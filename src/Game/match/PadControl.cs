@@ -37,6 +37,8 @@ public sealed class PadControl : Component
     /// <summary>In drag movement a released charge waits until the disc has reached its spot in the band.</summary>
     public float settleDistance = 0.03f;
     public float settleSeconds = 1.5f;
+    /// <summary>The power a new selection's aim is planned for in drag movement (the band's line moves with the pull).</summary>
+    public float plannedPower = 0.8f;
 
     private const int NoDevice = -2;
     private const int KeyboardDevice = -1;
@@ -288,26 +290,33 @@ public sealed class PadControl : Component
 
     private Vec3 FrontCentre() => new(0f, 0f, player.Backward * 2f);
 
-    /// <summary>The aim at the nearest opening's middle on the gate line, so a new selection starts on a sensible line.</summary>
+    /// <summary>
+    /// The aim at the nearest opening's middle on the gate line, so a new selection starts on a sensible line: from
+    /// the disc in aim mode; in drag movement from the band's spot of a typical pull (<see cref="plannedPower"/>).
+    /// </summary>
     private float DefaultAim(Disc disc)
     {
         var goals = _levelManager?.Goals;
         if (goals == null || goals.Length == 0) return 0f;
         var p = disc.Position;
-        Goal best = goals[0];
-        float bestDistance = float.MaxValue;
+        float gx = goals[0].Owner.Position.X;
         foreach (var goal in goals)
+            if (MathF.Abs(goal.Owner.Position.X - p.X) < MathF.Abs(gx - p.X)) gx = goal.Owner.Position.X;
+
+        var direction = new Vec3(gx - p.X, 0f, -p.Z);
+        if (player.dragMovement && player.line != null)
         {
-            float d = MathF.Abs(goal.Owner.Position.X - p.X);
-            if (d < bestDistance)
-            {
-                best = goal;
-                bestDistance = d;
-            }
+            // the band throws from P toward (−P.x, 0, pull): it crosses z = 0 at P.x (1 − 2s), s = −P.z / (pull − P.z)
+            float restZ = player.line.RestPoint.Z;
+            float pull = plannedPower * MaxPull(restZ);
+            float z = restZ + player.Backward * pull;
+            float s = -z / (pull - z);
+            float x = MathF.Abs(1f - 2f * s) < 1e-3f ? 0f : gx / (1f - 2f * s);
+            x = Math.Clamp(x, player.mouseClampX.X, player.mouseClampX.Y);
+            direction = new Vec3(-2f * x, 0f, pull - z);
         }
-        var toOpening = new Vec3(best.Owner.Position.X - p.X, 0f, -p.Z);
-        if (toOpening.LengthSquared() < 1e-6f) return 0f;
-        float degrees = MathF.Atan2(toOpening.X, -player.Backward * toOpening.Z) * 180f / MathF.PI;
+        if (direction.LengthSquared() < 1e-6f) return 0f;
+        float degrees = MathF.Atan2(direction.X, -player.Backward * direction.Z) * 180f / MathF.PI;
         return Math.Clamp(degrees, -maxAngle, maxAngle);
     }
 

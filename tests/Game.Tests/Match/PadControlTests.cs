@@ -92,6 +92,29 @@ public class PadControlTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ANewSelectionAimsThroughTheNearestOpeningsMiddle(bool dragMovement)
+    {
+        using var f = MatchFixture.Create(new MatchFixture.Options
+        {
+            Discs = new[] { dragMovement ? new Vec3(-0.5f, 0, -1.2f) : new Vec3(-0.5f, 0, -2.5f) },
+            DragMovement = dragMovement,
+            Goals = new[] { new Vec3(-3f, 0, -0.4f), new Vec3(1f, 0, -0.4f) },
+        });
+        f.MatchOnWithoutOpponent();
+        f.Host.Step();
+        var disc = f.Discs[0];
+        var pads = Pads(f);
+        // charged without turning, to about the pull a new selection's aim is planned for in drag movement
+        int frames = (int)MathF.Round((pads.plannedPower - pads.minPower) * pads.chargeSeconds * 60f);
+        HoldKey(f, Key.Space, frames + 1);
+        VelocityAtRelease(f, disc);
+        Assert.True(f.Host.StepUntil(() => disc.Position.Z >= 0f, 3f), "the shot should reach the gate line");
+        Assert.Equal(1f, disc.Position.X, 0.15f);
+    }
+
+    [Theory]
     [InlineData(new[] { Key.E }, 2)]
     [InlineData(new[] { Key.Tab, Key.Tab }, 0)]             // wraps past the rightmost
     [InlineData(new[] { Key.Down, Key.Down, Key.Down }, 1)] // all the way round
