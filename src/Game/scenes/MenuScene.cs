@@ -15,6 +15,7 @@ public static class MenuScene
     public const string PopupsObject = "Popups";
     public const int MenusSortingOrder = 10;
     public const int PopupsSortingOrder = 20;
+    private const float MenuFocusMargin = 14f;
 
     public static void Build(Scene scene)
     {
@@ -42,5 +43,12 @@ public static class MenuScene
             u.alertPopup = alert;
         });
         menus.Add<PauseShortcut>();
+        // the keys' and pads' focus, and the gold ring it moves behind the focused button
+        var ring = UiBuilder.Image("Focus Ring", menus, Place.Fill(-MenuFocusMargin), Palette.Gold, catchesPointer: false);
+        menus.Add<MenuFocus>(f =>
+        {
+            f.ring = ring;
+            f.margin = MenuFocusMargin;
+        });
     }
 }

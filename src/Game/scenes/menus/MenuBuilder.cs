@@ -63,6 +63,7 @@ internal static class MenuBuilder
         var score = ScoreTile(card, ScoreTileName, -165f, "SCORE", TextType.Score, Palette.Ink);
         var best = ScoreTile(card, BestTileName, 165f, "BEST", TextType.BestScore, Palette.GoldDeep);
         var button = Button(buttonName, card, Place.Centre(new Vec2(0, -395), new Vec2(640, 180)), buttonLabel, buttonColor, action);
+        button.Owner.Add<DefaultFocus>();
         button.oncePerShow = true; // it leaves the screen: a quick second press must not act again
         LockUntilOpened(MenuAnimationBuilder.CardMenu(menu, card, discs, score, best, button.Owner), button);
         return (lineText, button);

@@ -42,6 +42,7 @@ internal static class StartMenuBuilder
         var play = Button(PlayButton, breath, Place.Centre(Vec2.Zero, new Vec2(620, 200)), "PLAY", Palette.Green,
             NavigationButtonAction.StartGame, 104f);
         play.oncePerShow = true;
+        play.Owner.Add<DefaultFocus>();
         Breathe(breath, 1.05f, 0.9f);
         Breathe(title.Owner.Parent!, 1.03f, 1.6f);
         Text("Hint", o, Place.At(Bottom, new Vec2(0, 300), new Vec2(960, 64)), "Pull a blue disc back and let go to shoot",

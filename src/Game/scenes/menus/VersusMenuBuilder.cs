@@ -29,6 +29,7 @@ internal static class VersusMenuBuilder
         Text("Subline", card, Place.Centre(new Vec2(0, -90), new Vec2(800, 64)), "Two players on one screen", 42f, Palette.InkSoft);
         var rematch = MenuBuilder.VersusButton(RematchButton, card, Place.Centre(new Vec2(0, -260), new Vec2(640, 170)), "REMATCH",
             Palette.Green, VersusButtonAction.Rematch);
+        rematch.Owner.Add<DefaultFocus>();
         var leave = MenuBuilder.VersusButton(LeaveButton, card, Place.Centre(new Vec2(0, -440), new Vec2(520, 130)), "MENU",
             Palette.Slate, VersusButtonAction.Leave, 64f);
 
