@@ -43,8 +43,8 @@ public static class MenuScene
             u.alertPopup = alert;
         });
         menus.Add<PauseShortcut>();
-        // the keys' and pads' focus, and the gold ring it moves behind the focused button
-        var ring = UiBuilder.Image("Focus Ring", menus, Place.Fill(-MenuFocusMargin), Palette.Gold, catchesPointer: false);
+        // the keys' and pads' focus, and the white ring it moves behind the focused button
+        var ring = UiBuilder.Image("Focus Ring", menus, Place.Fill(-MenuFocusMargin), Palette.White, catchesPointer: false);
         menus.Add<MenuFocus>(f =>
         {
             f.ring = ring;

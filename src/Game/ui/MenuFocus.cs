@@ -6,7 +6,7 @@ namespace Fennic.UI;
 /// Drives the menus with the keyboard and gamepads. The open menu on top (or the question over it) has a focused
 /// button, at first its main one (<see cref="DefaultFocus"/>); the arrows, Tab and Shift+Tab, the pad's cross and its
 /// left stick move the focus to the nearest button that way; Enter (or the pad's A) presses it as a click would. A
-/// gold ring behind the focused button shows once the keys or a pad move it, and goes when the mouse moves. The
+/// white ring behind the focused button shows once the keys or a pad move it, and goes when the mouse moves. The
 /// game's overlay during a match is left alone: there the keys play the match.
 /// </summary>
 public sealed class MenuFocus : Component
@@ -245,6 +245,6 @@ public sealed class MenuFocus : Component
         }
         if (!o.ActiveSelf) o.SetActive(true);
         _phase += Time.UnscaledDeltaTime * 5f;
-        ring.color = ring.color.WithAlpha(0.65f + 0.35f * (0.5f + 0.5f * MathF.Sin(_phase)));
+        ring.color = ring.color.WithAlpha(0.8f + 0.2f * (0.5f + 0.5f * MathF.Sin(_phase)));
     }
 }
