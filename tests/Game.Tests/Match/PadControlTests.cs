@@ -212,7 +212,7 @@ public class PadControlTests
     }
 
     [Fact]
-    public void TheMouseAndTheKeysTakeTurnsAndTheRingShowsOnlyForTheKeys()
+    public void TheMouseTakesOverFromTheKeysAndTheRingShowsOnlyForTheKeys()
     {
         using var f = Start(false, new Vec3(-1, 0, -2), new Vec3(1, 0, -2.5f));
         var pads = Pads(f);
@@ -228,21 +228,16 @@ public class PadControlTests
         Assert.Equal(pads.Power, pads.meter.Power, 3);
         Assert.True(pads.Power > pads.minPower);
 
-        // a mouse press on the other disc while the keys hold one is ignored
-        var other = f.Discs.First(d => d != pads.Selected);
+        // a mouse press on the other disc takes over: the keys' disc is let go without a shot, the ring goes, and
+        // the keys wait while the mouse holds its disc
+        var keysDisc = pads.Selected!;
+        var other = f.Discs.First(d => d != keysDisc);
         f.Host.Input.MoveTo(MatchFixture.ScreenOf(other.Position + new Vec3(0, 0.1f, 0)));
         f.Host.Input.Press();
         f.Host.Step();
-        Assert.NotSame(other, f.Player.SelectedDisc);
-        f.Host.Input.Release();
-        f.Host.Input.ReleaseKey(Key.Space);
-        f.Host.Step(2);
-        Assert.Equal(1, f.Shot.PlayCount);
-
-        // the mouse takes over: the ring goes, and the keys wait while the mouse holds a disc
-        f.Host.Input.Press();
-        f.Host.Step();
         Assert.Same(other, f.Player.SelectedDisc);
+        Assert.False(keysDisc.IsHolding || keysDisc.IsShooting);
+        Assert.Equal(0, f.Shot.PlayCount);
         Assert.False(ring.IsShown);
         f.Host.Input.HoldKey(Key.Space);
         f.Host.Step(10);
@@ -251,6 +246,7 @@ public class PadControlTests
         f.Host.Input.ReleaseKey(Key.Space);
         f.Host.Input.Release();
         f.Host.Step();
-        Assert.Equal(2, f.Shot.PlayCount);
+        Assert.Equal(1, f.Shot.PlayCount);
+        Assert.True(other.IsShooting);
     }
 }
