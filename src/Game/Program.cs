@@ -23,6 +23,10 @@ public static class Program
     public static DesktopOptions WindowOptions() => new()
     {
         Title = Title,
+        Width = 1280,
+        Height = 720,
+        RememberWindow = true,
         NoDisplayMessage = problem => $"{Title} needs a graphical display: {problem}",
+        WarmUp = new[] { typeof(Program).Assembly },
     };
 }

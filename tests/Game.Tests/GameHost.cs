@@ -13,9 +13,10 @@ public sealed class GameHost : IDisposable
 {
     private readonly TempFolder _dataFolder = new("game-host");
 
-    public GameHost(IDictionary<string, int>? stored = null, IPrefsBackend? store = null, BuildList? buildList = null)
+    public GameHost(IDictionary<string, int>? stored = null, IPrefsBackend? store = null, BuildList? buildList = null,
+        int width = 540, int height = 960)
     {
-        Host = new HeadlessHost(buildList ?? GameScenes.BuildList(), store ?? new MemoryPrefsBackend(stored));
+        Host = new HeadlessHost(buildList ?? GameScenes.BuildList(), store ?? new MemoryPrefsBackend(stored), width, height);
         AnalyticsSdk.Initialize(_dataFolder.Path);
     }
 

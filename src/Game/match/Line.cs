@@ -94,7 +94,7 @@ public sealed class Line : Component
             disc.Shoot(SlingAim.LaunchDirection(_mainPoint, position) * d * force);
         }
         SetDisc(null);
-        GameManager.Instance?.SoundManager?.PlaySfx(SfxType.Fire);
+        if (LevelManager.Instance is not { IsDemo: true }) GameManager.Instance?.SoundManager?.PlaySfx(SfxType.Fire);
     }
 
     protected override void OnUpdate()

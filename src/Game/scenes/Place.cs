@@ -32,11 +32,12 @@ public readonly record struct Place(Vec2 AnchorMin, Vec2 AnchorMax, Vec2 Pivot, 
     /// <summary>The same place moved by an offset.</summary>
     public Place Shifted(float x, float y) => this with { Position = Position + new Vec2(x, y) };
 
+    /// <summary>The same place as the engine's placement record.</summary>
+    public UiPlacement Placement => new(AnchorMin, AnchorMax, Pivot, Position, Size);
+
     public void Apply(UiRect rect)
     {
-        rect.SetAnchors(AnchorMin, AnchorMax);
-        rect.pivot = Pivot;
+        Placement.ApplyTo(rect);
         rect.anchoredPosition = new Vec3(Position, 0);
-        rect.sizeDelta = Size;
     }
 }

@@ -9,7 +9,7 @@ namespace DiscDuel.Scenes;
 /// </summary>
 public static class UiBuilder
 {
-    private static Sprite? _shadeDown, _shadeUp, _circle;
+    private static Sprite? _shadeDown, _shadeUp, _shadeLeft, _circle, _ring;
 
     /// <summary>White, opaque at the top and clear at the bottom, to be tinted.</summary>
     public static Sprite ShadeDown => _shadeDown ??= Sprite.FromFunction("ShadeDown", 4, 128, static (_, v) =>
@@ -19,14 +19,34 @@ public static class UiBuilder
     public static Sprite ShadeUp => _shadeUp ??= Sprite.FromFunction("ShadeUp", 4, 128, static (_, v) =>
         new Rgba(1, 1, 1, v * v));
 
+    /// <summary>The same shade across: darkest at the left, clear at the right.</summary>
+    public static Sprite ShadeLeft => _shadeLeft ??= Sprite.FromFunction("ShadeLeft", 128, 4, static (u, _) =>
+        new Rgba(1, 1, 1, (1f - u) * (1f - u)));
+
     /// <summary>A smooth white disc, to be tinted.</summary>
     public static Sprite Circle => _circle ??= Sprite.Circle("Circle", 256);
 
-    /// <summary>A root layer of UI over the world; a higher sorting order draws above a lower one.</summary>
+    /// <summary>A white ring (the player's mark), its hole 60% of its width, to be tinted.</summary>
+    public static Sprite Ring => _ring ??= Sprite.FromFunction("Ring", 128, 128, static (u, v) =>
+    {
+        float d = MathF.Sqrt((u - 0.5f) * (u - 0.5f) + (v - 0.5f) * (v - 0.5f)) * 2f;
+        const float edge = 1.5f / 128f;
+        float outer = Math.Clamp((1f - d) / edge, 0f, 1f), inner = Math.Clamp((d - 0.6f) / edge, 0f, 1f);
+        return new Rgba(1, 1, 1, outer * inner);
+    });
+
+    /// <summary>
+    /// A root layer of UI over the world; a higher sorting order draws above a lower one. It fills the window
+    /// whatever its shape: 1080x1920 units at least, with the spare room along the longer side.
+    /// </summary>
     public static SceneObject CanvasLayer(string name, int sortingOrder = 0, SceneObject? parent = null)
     {
         var o = new SceneObject(name, parent);
-        o.Add<Canvas>(c => c.sortingOrder = sortingOrder);
+        o.Add<Canvas>(c =>
+        {
+            c.sortingOrder = sortingOrder;
+            c.scaling = CanvasScaling.Expand;
+        });
         return o;
     }
 
@@ -35,6 +55,37 @@ public static class UiBuilder
         var o = new SceneObject(name, parent);
         o.Add<UiRect>(place.Apply);
         return o;
+    }
+
+    /// <summary>
+    /// Places an element elsewhere in landscape windows (optionally scaled): it keeps the place it was made with in
+    /// portrait ones and switches live when the window changes shape. An element that a menu's set moves keeps
+    /// the same anchored position in both (or sits in a holder that is placed instead).
+    /// </summary>
+    public static SceneObject InLandscape(SceneObject element, Place landscape, float scale = 1f)
+    {
+        var rect = RectOf(element);
+        element.Add<UiShapePlacement>(p =>
+        {
+            p.portrait = UiPlacement.Of(rect);
+            p.landscape = landscape.Placement;
+            p.landscapeScale = scale;
+        });
+        return element;
+    }
+
+    /// <summary>Shows a decoration in windows of one shape only (it fades out, through a group of its own, in the other).</summary>
+    public static SceneObject OnlyIn(ScreenShape shape, SceneObject element)
+    {
+        var rect = RectOf(element);
+        element.Add<UiGroup>();
+        element.Add<UiShapePlacement>(p =>
+        {
+            p.portrait = p.landscape = UiPlacement.Of(rect);
+            p.showInPortrait = shape == ScreenShape.Portrait;
+            p.showInLandscape = shape == ScreenShape.Landscape;
+        });
+        return element;
     }
 
     /// <summary>The rectangle of an element made with this kit (an authoring fault when there is none).</summary>

@@ -7,6 +7,8 @@ namespace Fennic.UI;
 public abstract class Menu : Component
 {
     private MenuAnimation? _animation;
+    // made once: a menu opens and closes many times a run
+    private Action? _openDone, _closeDone;
 
     /// <summary>The last value accepted by <see cref="SetActive"/>.</summary>
     public bool IsActive { get; protected set; }
@@ -35,7 +37,7 @@ public abstract class Menu : Component
             if (_animation != null)
             {
                 var animation = _animation;
-                animation.Activate(value, () => OnAnimationDone(value));
+                animation.Activate(value, value ? _openDone ??= () => OnAnimationDone(true) : _closeDone ??= () => OnAnimationDone(false));
             }
         }
         else

@@ -12,6 +12,10 @@ public class MenuAnimation : Component
     public bool unscaledTime;
 
     private Action? _onComplete;
+    private Action? _setEnded;
+    // the tweens each step played last, replayed the next time its set plays
+    private Tween?[] _openTweens = Array.Empty<Tween?>();
+    private Tween?[] _closeTweens = Array.Empty<Tween?>();
 
     public bool IsAnimating { get; private set; }
     public float GetOpenAnimationLength => AnimationItemData.LengthOf(openItems);
@@ -28,12 +32,19 @@ public class MenuAnimation : Component
         float length = value ? GetOpenAnimationLength : GetCloseAnimationLength;
         if (items.Length > 0)
         {
+            var tweens = value ? _openTweens : _closeTweens;
+            if (tweens.Length != items.Length)
+            {
+                tweens = new Tween?[items.Length];
+                if (value) _openTweens = tweens;
+                else _closeTweens = tweens;
+            }
             for (int i = 0; i < items.Length; i++)
             {
                 var target = items[i].target;
-                if (target != null) AnimationSteps.Start(items[i], target, unscaledTime);
+                if (target != null) tweens[i] = AnimationSteps.Play(items[i], target, unscaledTime, tweens[i]);
             }
-            StartSequence(EndAfter(length));
+            CallAfter(length, _setEnded ??= SetEnded, unscaledTime);
             return this;
         }
         IsAnimating = false;
@@ -44,10 +55,9 @@ public class MenuAnimation : Component
     /// <summary>Replaces the callback of the set that is running.</summary>
     public void OnComplete(Action? callback) => _onComplete = callback;
 
-    // the set's end is decided by this wait, not by its tweens
-    private IEnumerator<Wait> EndAfter(float seconds)
+    // the set's end is decided by this delayed call, not by its tweens
+    private void SetEnded()
     {
-        yield return unscaledTime ? Wait.RealSeconds(seconds) : Wait.Seconds(seconds);
         IsAnimating = false;
         _onComplete?.Invoke();
     }

@@ -36,6 +36,9 @@ public class MenuManager : Component
         return null;
     }
 
+    /// <summary>Whether a registered menu is open (or opening); false for a name without a menu, without a warning.</summary>
+    public bool IsOpen(MenuName menuName) => _menusDictionary.TryGetValue(menuName, out var menu) && menu.IsActive;
+
     public void OpenMenu(MenuName menuName)
     {
         var menu = GetMenuByName(menuName);

@@ -13,6 +13,12 @@ public sealed class Camera : Component
     public float nearClip = 0.1f;
     public float farClip = 200f;
     public Rgba backgroundColor = new(0.1f, 0.12f, 0.16f);
+    /// <summary>
+    /// Moves the picture across the window without turning the camera, in half-windows (normalised device units:
+    /// x 1 moves it right by half the window's width, y 1 up by half its height): an off-centre view, as a shifted
+    /// lens gives, so a subject can be framed off the middle with its perspective unchanged.
+    /// </summary>
+    public Vec2 lensShift;
 
     /// <summary>A passing offset (camera shake, haptic nudge) added to the position for drawing and picking.</summary>
     public Vec3 ShakeOffset { get; set; }
@@ -52,7 +58,17 @@ public sealed class Camera : Component
         }
     }
 
-    public Matrix4x4 ProjectionMatrix => Perspective(fieldOfView, Screen.Aspect, nearClip, farClip);
+    public Matrix4x4 ProjectionMatrix
+    {
+        get
+        {
+            var m = Perspective(fieldOfView, Screen.Aspect, nearClip, farClip);
+            // clip x and y gain the shift times w (the depth), which the perspective divide turns into a constant
+            m.M31 += lensShift.X;
+            m.M32 += lensShift.Y;
+            return m;
+        }
+    }
 
     /// <summary>The projection for a picture of another shape than the window (a UI view).</summary>
     public Matrix4x4 ProjectionFor(float aspect) => Perspective(fieldOfView, aspect, nearClip, farClip);
@@ -95,12 +111,42 @@ public sealed class Camera : Component
     /// <summary>The ray from the eye through a window pixel.</summary>
     public Ray ScreenPointToRay(Vec2 screen)
     {
-        float ndcX = screen.X / Screen.Width * 2f - 1f;
-        float ndcY = 1f - screen.Y / Screen.Height * 2f;
+        float ndcX = screen.X / Screen.Width * 2f - 1f - lensShift.X;
+        float ndcY = 1f - screen.Y / Screen.Height * 2f - lensShift.Y;
         float tan = MathF.Tan(fieldOfView * MathF.PI / 360f);
         var local = new Vec3(ndcX * tan * Screen.Aspect, ndcY * tan, 1f);
         var direction = Vec3.Normalize(Vec3.Transform(local, Owner.Rotation));
         return new Ray(EyePosition, direction);
+    }
+
+    /// <summary>
+    /// Zooms (the field of view) and shifts the lens (<see cref="lensShift"/>) so that the world points, seen
+    /// from where the camera stands and the way it looks, fill a window area (pixels: left, top, width, height)
+    /// as fully as they can and sit in its middle. <paramref name="baseFieldOfView"/> is the view to start from;
+    /// only the zoom and the shift change, so the picture keeps its perspective. Points behind the camera are left out.
+    /// </summary>
+    public void Frame(ReadOnlySpan<Vec3> points, Vector4 area, float baseFieldOfView)
+    {
+        if (Screen.Width <= 0 || Screen.Height <= 0 || area.Z <= 0f || area.W <= 0f) return;
+        float f = 1f / MathF.Tan(baseFieldOfView * MathF.PI / 360f), aspect = Screen.Aspect;
+        var view = Matrix4x4.CreateTranslation(-Owner.Position) * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(Owner.Rotation));
+        float minX = float.MaxValue, maxX = float.MinValue, minY = float.MaxValue, maxY = float.MinValue;
+        foreach (var point in points)
+        {
+            var c = Vec3.Transform(point, view);
+            if (c.Z <= nearClip) continue;
+            float x = f / aspect * c.X / c.Z, y = f * c.Y / c.Z;
+            minX = MathF.Min(minX, x);
+            maxX = MathF.Max(maxX, x);
+            minY = MathF.Min(minY, y);
+            maxY = MathF.Max(maxY, y);
+        }
+        if (!(maxX > minX) || !(maxY > minY)) return;
+        float left = area.X / Screen.Width * 2f - 1f, right = (area.X + area.Z) / Screen.Width * 2f - 1f;
+        float top = 1f - area.Y / Screen.Height * 2f, bottom = 1f - (area.Y + area.W) / Screen.Height * 2f;
+        float zoom = MathF.Min((right - left) / (maxX - minX), (top - bottom) / (maxY - minY));
+        fieldOfView = 360f / MathF.PI * MathF.Atan(1f / (f * zoom));
+        lensShift = new Vec2((left + right) * 0.5f - (minX + maxX) * 0.5f * zoom, (top + bottom) * 0.5f - (minY + maxY) * 0.5f * zoom);
     }
 
     /// <summary>Points the camera's forward at a target, with y up.</summary>

@@ -35,10 +35,11 @@ internal sealed unsafe class DesktopBackend : IPlatformBackend, IDisposable
     /// <summary>A termination signal asks the game to close as the close button would.</summary>
     public void RequestClose() => _signalled = true;
 
-    public void Load()
+    /// <summary>The drawing resources, once the window is open; the font was started before it opened.</summary>
+    public void Load(Task<FontAtlas?> font)
     {
         World.Load();
-        Text.Load();
+        Text.Load(font);
     }
 
     public void PollInput(InputState input)

@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
@@ -11,6 +12,14 @@ public sealed class DesktopOptions
     public Func<string, string> NoDisplayMessage = problem => $"A graphical display is needed: {problem}";
     public int Width = 540;
     public int Height = 960;
+    /// <summary>The smallest size the player can give the window.</summary>
+    public int MinWidth = 360;
+    public int MinHeight = 640;
+    /// <summary>
+    /// Keeps the window's size, position and fullscreen state in the store (<see cref="PrefsStore"/>) and opens the
+    /// next launch there; a first launch opens at <see cref="Width"/> x <see cref="Height"/>, shrunk to its screen.
+    /// </summary>
+    public bool RememberWindow;
     /// <summary>Anti-aliasing by multisampling; the host retries without it when the display offers none.</summary>
     public bool Antialias = true;
     /// <summary>Logs to the data folder's log file.</summary>
@@ -18,10 +27,14 @@ public sealed class DesktopOptions
     /// <summary>SIGINT, SIGTERM and SIGHUP (the terminal closing) close the game as its close button does.</summary>
     public bool HandleSignals = true;
     public bool Audio = true;
+    /// <summary>Assemblies whose code (with what they reference outside the framework) is compiled on a worker thread
+    /// while the window opens, ahead of its first call (see <see cref="CodeWarmup"/>).</summary>
+    public Assembly[] WarmUp = Array.Empty<Assembly>();
 }
 
 /// <summary>
-/// Runs the engine in a desktop window: a portrait, resizable, anti-aliased window; the frame loop at
+/// Runs the engine in a desktop window: a resizable, anti-aliased window (F11 for borderless fullscreen, its place
+/// remembered when asked); the frame loop at
 /// <see cref="Time.TargetFrameRate"/> with the real frame time (at most 0.1 s); focus changes; the close
 /// button and SIGINT/SIGTERM/SIGHUP run every component's quit hook and end the run with exit code 0; F12 saves a
 /// screenshot into the data folder. Services: the audio device (when there is one), the text measurer, the
@@ -42,6 +55,7 @@ public sealed class DesktopHost : IDisposable
     private bool _windowOpen, _audioOpen;
     private volatile bool _closeSignalled;
     private ScratchFolder? _scratch;
+    private WindowKeeper? _keeper;
 
     public DesktopHost(BuildList buildList, string firstScene, DesktopOptions? options = null)
     {
@@ -53,6 +67,12 @@ public sealed class DesktopHost : IDisposable
     public Engine? Engine { get; private set; }
     public bool IsOpen => _windowOpen;
     public bool HasAudio { get; private set; }
+    /// <summary>Whether the window fills its screen (borderless fullscreen).</summary>
+    public bool IsFullscreen => _keeper?.IsFullscreen ?? false;
+    /// <summary>The window's place on the desktop as a window (its last one while it is fullscreen).</summary>
+    public ScreenArea WindowedPlace => _keeper?.Windowed ?? default;
+    /// <summary>The screen the window is on, in desktop pixels.</summary>
+    public ScreenArea CurrentScreen => _keeper?.CurrentScreen() ?? default;
     public string FontDescription => _backend?.Text.Description ?? "";
     /// <summary>Whether the window has the keyboard focus, as the engine saw it this frame.</summary>
     public bool HasFocus => _backend?.HasFocus ?? false;
@@ -90,6 +110,11 @@ public sealed class DesktopHost : IDisposable
         if (_options.LogToFile) DataFolder.AttachLog();
         // before the window too: a signal while the game starts must not end it unsaved
         if (_options.HandleSignals && _signals.Count == 0) CatchSignals();
+        // the font is found and rasterised on a worker thread while the window opens, and the program's code is
+        // compiled on another
+        var font = FontText.MakeInBackground();
+        SpritePainting.StartPaintingAhead();
+        if (_options.WarmUp.Length > 0) CodeWarmup.Start(_options.WarmUp);
         using (var probe = DisplayProbe.Open(out problem))
         {
             if (probe == null) return false;
@@ -107,7 +132,7 @@ public sealed class DesktopHost : IDisposable
 
         _backend = new DesktopBackend();
         if (_closeSignalled) _backend.RequestClose();
-        _backend.Load();
+        _backend.Load(font);
         Screen.Width = Raylib.GetScreenWidth();
         Screen.Height = Raylib.GetScreenHeight();
         var engine = new Engine(_backend, _buildList);
@@ -128,12 +153,14 @@ public sealed class DesktopHost : IDisposable
         LibraryLog.Attach();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
+        _keeper = new WindowKeeper(_options.RememberWindow ? PrefsStore.Backend : null, _options.MinWidth, _options.MinHeight);
+        var (width, height) = _keeper.OpeningSize(_options.Width, _options.Height);
         Raylib.SetConfigFlags(_options.Antialias ? flags | ConfigFlags.Msaa4xHint : flags);
-        InScratchFolder(() => Raylib.InitWindow(_options.Width, _options.Height, _options.Title));
+        InScratchFolder(() => Raylib.InitWindow(width, height, _options.Title));
         if (!Raylib.IsWindowReady() && _options.Antialias)
         {
             Raylib.SetConfigFlags(flags);
-            InScratchFolder(() => Raylib.InitWindow(_options.Width, _options.Height, _options.Title));
+            InScratchFolder(() => Raylib.InitWindow(width, height, _options.Title));
         }
         string where = Environment.GetEnvironmentVariable("DISPLAY") ?? Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") ?? "";
         if (!Raylib.IsWindowReady())
@@ -148,7 +175,8 @@ public sealed class DesktopHost : IDisposable
             return false;
         }
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
-        Raylib.SetWindowMinSize(270, 480);
+        Raylib.SetWindowMinSize(_options.MinWidth, _options.MinHeight);
+        _keeper.Place(_options.Width, _options.Height);
         return true;
     }
 
@@ -215,6 +243,7 @@ public sealed class DesktopHost : IDisposable
             _fps = Time.TargetFrameRate;
             Raylib.SetTargetFPS(Math.Max(_fps, 0));
         }
+        _keeper?.Update();
         float delta = Time.FrameCount == 0 ? 1f / Math.Max(_fps, 30) : Raylib.GetFrameTime();
         engine.Frame(Math.Clamp(delta, 0f, MaxFrameDelta));
     }
@@ -238,6 +267,9 @@ public sealed class DesktopHost : IDisposable
         Frame();
     }
 
+    /// <summary>Switches between the window and borderless fullscreen, as F11 does.</summary>
+    public void ToggleFullscreen() => _keeper?.Toggle();
+
     /// <summary>Asks the game to close as the close button does; the quit hooks run on the next frame.</summary>
     public void RequestClose() => _backend?.RequestClose();
 
@@ -252,6 +284,8 @@ public sealed class DesktopHost : IDisposable
         _audioOpen = false;
         _backend?.Dispose();
         _backend = null;
+        if (_windowOpen) _keeper?.Close();
+        _keeper = null;
         if (_windowOpen) Raylib.CloseWindow();
         _windowOpen = false;
         _scratch?.Dispose();

@@ -16,6 +16,8 @@ public sealed class FeedbackPlayer : Component
 
     public event Action? Played;
 
+    private Action<FeedbackEffect>? _startEffect;
+
     public void Play()
     {
         if (!IsActiveAndEnabled) return;
@@ -23,7 +25,7 @@ public sealed class FeedbackPlayer : Component
         for (int i = 0; i < effects.Count; i++)
         {
             var effect = effects[i];
-            if (effect.delay > 0f) StartSequence(Delayed(effect));
+            if (effect.delay > 0f) CallAfter(effect.delay, _startEffect ??= StartEffect, effect, unscaledTime);
             else effect.Start(this);
         }
         Played?.Invoke();
@@ -36,11 +38,7 @@ public sealed class FeedbackPlayer : Component
         for (int i = 0; i < effects.Count; i++) effects[i].Stop(this);
     }
 
-    private IEnumerator<Wait> Delayed(FeedbackEffect effect)
-    {
-        yield return unscaledTime ? Wait.RealSeconds(effect.delay) : Wait.Seconds(effect.delay);
-        effect.Start(this);
-    }
+    private void StartEffect(FeedbackEffect effect) => effect.Start(this);
 
     // ---- authoring ----
 

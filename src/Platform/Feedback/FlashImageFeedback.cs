@@ -7,7 +7,8 @@ public sealed class FlashImageFeedback : FeedbackEffect
     public Rgba flashColor = Rgba.White;
     public float duration = 0.2f;
 
-    private Tween? _tween;
+    // made for the first flash of an image and replayed for the next ones
+    private Tween<Rgba>? _tween;
     private Rgba _restColor;
     private UiImage? _flashing;
 
@@ -16,11 +17,17 @@ public sealed class FlashImageFeedback : FeedbackEffect
         var target = image ?? player.Get<UiImage>();
         if (target == null) return;
         // a flash that still runs keeps the colour it started from, so flashes in a row do not drift
-        if (_tween is not { IsPlaying: true } || _flashing != target) _restColor = target.color;
+        bool running = _tween is { IsPlaying: true };
+        if (!running || _flashing != target) _restColor = target.color;
         _tween?.Kill();
-        _flashing = target;
         target.color = flashColor;
-        _tween = Tweens.Color(target, _restColor, duration).SetEase(Easing.OutQuad).SetIgnoreTimeScale(player.unscaledTime);
+        if (_tween != null && _flashing == target)
+        {
+            _tween.SetEnd(_restColor);
+            Tweens.Replay(_tween.SetIgnoreTimeScale(player.unscaledTime));
+        }
+        else _tween = Tweens.Color(target, _restColor, duration).SetEase(Easing.OutQuad).SetIgnoreTimeScale(player.unscaledTime);
+        _flashing = target;
     }
 
     protected internal override void Stop(FeedbackPlayer player) => _tween?.Kill(complete: true);

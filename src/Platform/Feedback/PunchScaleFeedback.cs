@@ -9,7 +9,10 @@ public sealed class PunchScaleFeedback : FeedbackEffect
     public int vibrato = 10;
     public float elasticity = 1f;
 
+    // made for the first punch of an object and replayed for the next ones
     private Tween? _tween;
+    private SceneObject? _punching;
+    private Action? _ended;
 
     protected internal override void Play(FeedbackPlayer player)
     {
@@ -17,12 +20,30 @@ public sealed class PunchScaleFeedback : FeedbackEffect
         _tween?.Kill(complete: true);
         var subject = target ?? player.Owner;
         var rests = Engine.Current!.GetSystem<PunchScaleRests>();
-        rests.Begin(subject, () => _tween = Tweens.PunchScale(subject, punch, duration, vibrato, elasticity)
-            .SetIgnoreTimeScale(player.unscaledTime)
-            .OnComplete(() => rests.End(subject)));
+        rests.Begin(subject);
+        if (_tween != null && _punching == subject) Tweens.Replay(_tween.SetIgnoreTimeScale(player.unscaledTime));
+        else
+        {
+            _punching = subject;
+            _ended ??= Ended;
+            _tween = Tweens.PunchScale(subject, punch, duration, vibrato, elasticity)
+                .SetIgnoreTimeScale(player.unscaledTime)
+                .OnComplete(_ended);
+        }
+        rests.Track(subject, _tween);
+    }
+
+    private void Ended()
+    {
+        if (_punching != null) Engine.Current?.FindSystem<PunchScaleRests>()?.End(_punching);
     }
 
     protected internal override void Stop(FeedbackPlayer player) => _tween?.Kill(complete: true);
 
-    protected override void ForgetRunningState() => _tween = null;
+    protected override void ForgetRunningState()
+    {
+        _tween = null;
+        _punching = null;
+        _ended = null;
+    }
 }

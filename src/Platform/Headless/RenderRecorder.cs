@@ -14,6 +14,8 @@ public sealed class RenderRecorder
     private readonly UiDrawList _ui = new();
 
     public DrawCounts Last { get; private set; }
+    /// <summary>The UI items of the last frame, in drawing order (window pixels).</summary>
+    public UiDrawList LastUi => _ui;
     public int Frames { get; private set; }
 
     internal void Record(Engine engine)

@@ -11,7 +11,6 @@ public static class Tweens
 
     private static readonly Func<Vec3, Vec3, float, Vec3> LerpVector = static (a, b, t) => Vec3.Lerp(a, b, t);
     private static readonly Func<float, float, float, float> LerpFloat = static (a, b, t) => a + (b - a) * t;
-    private static readonly Func<Rgba, Rgba, float, Rgba> LerpColor = static (a, b, t) => Rgba.Lerp(a, b, t);
 
     public static TweenSystem CurrentSystem =>
         (Engine.Current ?? throw new InvalidOperationException("No engine is running")).GetSystem<TweenSystem>();
@@ -61,8 +60,7 @@ public static class Tweens
     public static Tween<float> Fade(IFadeTarget target, float to, float duration) =>
         Add(new FadeTween(target, to, duration));
 
-    public static Tween<Rgba> Color(IColorTarget target, Rgba to, float duration) =>
-        Add(new PropertyTween<Rgba>(target, () => target.Color, c => target.Color = c, LerpColor, to, duration));
+    public static Tween<Rgba> Color(IColorTarget target, Rgba to, float duration) => Add(new ColorTween(target, to, duration));
 
     // ---- plain values ----
 

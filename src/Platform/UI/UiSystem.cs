@@ -14,6 +14,8 @@ public sealed class UiSystem : EngineSystem, IUiDrawSource
     private readonly List<Canvas> _ordered = new();
     private readonly UiLayout _layout = new();
     private readonly List<TextLabel> _worldLabels = new();
+    private readonly List<UiShapePlacement> _placements = new();
+    private ScreenShape _shape = Screen.Shape;
     private static readonly Vec2 WorldLabelReference = new(1080, 1920);
 
     private bool _pointerOverUi;
@@ -50,6 +52,16 @@ public sealed class UiSystem : EngineSystem, IUiDrawSource
     }
 
     internal void UnregisterWorldLabel(TextLabel label) => _worldLabels.Remove(label);
+
+    internal void RegisterPlacement(UiShapePlacement placement)
+    {
+        if (!_placements.Contains(placement)) _placements.Add(placement);
+    }
+
+    internal void UnregisterPlacement(UiShapePlacement placement) => _placements.Remove(placement);
+
+    /// <summary>The window's shape that the elements are placed for now.</summary>
+    public ScreenShape Shape => _shape;
 
     /// <summary>The canvas-units-to-pixels scale of labels in the world.</summary>
     private static float WorldLabelScale => Math.Min(Screen.Width / WorldLabelReference.X, Screen.Height / WorldLabelReference.Y);
@@ -163,6 +175,7 @@ public sealed class UiSystem : EngineSystem, IUiDrawSource
         _canvases.Clear();
         _ordered.Clear();
         _worldLabels.Clear();
+        _placements.Clear();
         _pressHit = _clickTarget = _upTarget = _dragTarget = _hover = null;
     }
 
@@ -173,6 +186,12 @@ public sealed class UiSystem : EngineSystem, IUiDrawSource
 
     internal void Layout()
     {
+        var shape = Screen.Shape;
+        if (shape != _shape)
+        {
+            _shape = shape;
+            for (int i = 0; i < _placements.Count; i++) _placements[i].Apply(shape);
+        }
         // canvases by sorting order, ties in the order they were enabled (insertion sort: stable, no allocation)
         _ordered.Clear();
         for (int i = 0; i < _canvases.Count; i++)

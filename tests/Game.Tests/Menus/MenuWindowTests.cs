@@ -9,17 +9,26 @@ using static Game.Tests.Menus.MenuRun;
 namespace Game.Tests.Menus;
 
 /// <summary>
-/// The real game in a window: every menu and both popups over Level 1, saved as screenshots (into the folder named
-/// by DISC_DUEL_SHOTS, else a temporary one) and checked where their buttons and cards are drawn.
+/// The real game in a window of each shape: every menu and both popups over Level 1, saved as screenshots (into the
+/// folder named by DISC_DUEL_SHOTS, else a temporary one) and checked where their buttons and cards are drawn.
 /// </summary>
 public class MenuWindowTests
 {
     private static SceneObject Face(MenuName menu, string button) => Find(Find(Menu(menu).Owner, button), "Face");
 
     [WindowFact]
-    public void EveryMenuAndBothPopupsAreDrawnOverTheLevel()
+    public void EveryMenuAndBothPopupsAreDrawnOverTheLevel() => DrawEveryMenu(540, 960);
+
+    [WindowFact]
+    public void InALandscapeWindowEveryMenuAndBothPopupsAreDrawnOverTheLevel() => DrawEveryMenu(1280, 720);
+
+    [WindowFact]
+    public void InASmallPortraitWindowEveryMenuAndBothPopupsAreDrawnOverTheLevel() => DrawEveryMenu(360, 640);
+
+    private static void DrawEveryMenu(int width, int height)
     {
-        using var window = new GameWindow();
+        using var window = new GameWindow(width, height);
+        string size = $"{width}x{height}";
         window.Until(() => LevelManager.Instance != null && UIManager.Instance != null &&
                            MenuRun.Menus.menus.All(m => m.Get<MenuAnimation>() is not { IsAnimating: true }) &&
                            GameManager.Instance!.SceneLoader.Get<Animator>()!.IsInState(TransitionBuilder.Uncovered),
@@ -27,23 +36,32 @@ public class MenuWindowTests
         window.Settle();
         var gm = GameManager.Instance!;
 
-        var start = window.Shoot("start");
+        var start = window.Shoot($"start-{size}");
         GameWindow.Near(Palette.Green, start.FaceOf(Face(MenuName.Start, StartMenuBuilder.PlayButton)), "the play button");
+
+        foreach (var (name, shot) in new[] { (MenuName.Settings, "settings"), (MenuName.Shops, "shop"), (MenuName.Tutorial, "tutorial") })
+        {
+            MenuRun.Menus.OpenMenu(name);
+            window.Settle();
+            window.Shoot($"{shot}-{size}");
+            MenuRun.Menus.CloseMenu(name);
+            window.Settle();
+        }
 
         gm.StartGame();
         window.Settle(() => LevelManager.Instance!.counterPanel!.ActiveSelf);
-        var inGame = window.Shoot("game");
+        var inGame = window.Shoot($"game-{size}");
         GameWindow.Near(Palette.Navy, inGame.FaceOf(Face(MenuName.Game, GameMenuBuilder.PauseButton)), "the pause button");
 
         gm.Pause();
         window.Settle();
-        var pause = window.Shoot("pause");
+        var pause = window.Shoot($"pause-{size}");
         GameWindow.Near(Palette.Green, pause.FaceOf(Face(MenuName.Pause, PauseMenuBuilder.ResumeButton)), "the resume button");
         gm.ContinuePause();
 
         gm.TestAsk();
         window.Settle(() => Ui.AskPopup.Get<Animator>()!.IsInState(AskPopupBuilder.Shown));
-        var ask = window.Shoot("ask");
+        var ask = window.Shoot($"ask-{size}");
         GameWindow.Near(Palette.Green, ask.FaceOf(Find(Find(Ui.AskPopup.Owner, AskPopupBuilder.YesButton), "Face")), "the yes button");
         GameWindow.Near(Palette.Coral, ask.FaceOf(Find(Find(Ui.AskPopup.Owner, AskPopupBuilder.NoButton), "Face")), "the no button");
         Ui.AskPopup.Answer(true);
@@ -52,20 +70,20 @@ public class MenuWindowTests
         gm.TestAlert();
         var toast = Ui.AlertPopup.mainAlertPanel.Owner;
         window.Settle(() => toast.Get<UiGroup>()!.Alpha >= 1f && MathF.Abs(toast.LocalScale.X - 1f) < 1e-3f);
-        var alert = window.Shoot("alert");
+        var alert = window.Shoot($"alert-{size}");
         GameWindow.Near(Palette.Navy, alert.FaceOf(Find(Ui.AlertPopup.mainAlertPanel.Owner, "Face")), "the alert");
         window.Until(() => !Ui.AlertPopup.IsShowing, 3f, "the alert should go");
 
         gm.WinGame();
         window.Settle();
-        var win = window.Shoot("win");
+        var win = window.Shoot($"win-{size}");
         GameWindow.Near(Palette.Green, win.FaceOf(Face(MenuName.Win, WinMenuBuilder.NextLevelButton)), "the next level button");
 
         MenuRun.Menus.CloseMenu(MenuName.Win);
         window.Settle();
         gm.LoseGame();
         window.Settle();
-        var lose = window.Shoot("lose");
+        var lose = window.Shoot($"lose-{size}");
         GameWindow.Near(Palette.GoldDeep, lose.FaceOf(Face(MenuName.Lose, LoseMenuBuilder.RestartButton)), "the try again button");
     }
 }

@@ -37,7 +37,7 @@ public sealed class MatchRun : IDisposable
     /// <summary>The bounds of a jittering frame time: from a fast display's frame to the engine's longest.</summary>
     public const float ShortestFrame = 1f / 240f, LongestFrame = 0.1f;
 
-    private readonly int _level;
+    private int _level;
     private readonly int _seed;
     private readonly Dictionary<Disc, float> _inPassage = new();
     private readonly HashSet<Disc> _stuck = new();
@@ -62,14 +62,30 @@ public sealed class MatchRun : IDisposable
         Host.Load(GameScenes.LevelName(level));
         Host.Step();
         Manager = GameManager.Instance!;
-        Match = LevelManager.Instance!;
-        Arena = Match.Get<Arena>()!;
         Manager.ONGameAction += action =>
         {
             if (action == GameAction.Win) _wins++;
             if (action == GameAction.Lose) _losses++;
         };
         Log.Written += CountWarnings;
+        Bind();
+        Player = sloppyPlayer ? ScriptedPlayer.Sloppy(Host, seed) : new ScriptedPlayer(Host, seed);
+    }
+
+    public HeadlessHost Host { get; }
+    public GameManager Manager { get; }
+    public LevelManager Match { get; private set; } = null!;
+    public Arena Arena { get; private set; } = null!;
+    public ScriptedPlayer Player { get; }
+    public int Frames { get; private set; }
+    /// <summary>When set, meters every frame this run steps outside scene loads.</summary>
+    public FrameAllocations? Allocations { get; set; }
+
+    private void Bind()
+    {
+        Match = LevelManager.Instance!;
+        Arena = Match.Get<Arena>()!;
+        _level = int.Parse(Match.Owner.Scene!.Name[GameScenes.LevelPrefix.Length..], System.Globalization.CultureInfo.InvariantCulture);
         _lastPlayerCount = Match.PlayerController.DiscsCount;
         Match.OnDiscsAreaEnter += (_, count) =>
         {
@@ -77,15 +93,59 @@ public sealed class MatchRun : IDisposable
             if (count > _lastPlayerCount) _enemyGoals++;
             _lastPlayerCount = count;
         };
-        Player = sloppyPlayer ? ScriptedPlayer.Sloppy(Host, seed) : new ScriptedPlayer(Host, seed);
     }
 
-    public HeadlessHost Host { get; }
-    public GameManager Manager { get; }
-    public LevelManager Match { get; }
-    public Arena Arena { get; }
-    public ScriptedPlayer Player { get; }
-    public int Frames { get; private set; }
+    /// <summary>
+    /// After a match: the end menu's button as a player presses it (NEXT LEVEL after a win, TRY AGAIN after a
+    /// loss), then the frames until the level it opens has loaded under the menus; the next <see cref="Play"/>
+    /// plays that level.
+    /// </summary>
+    public void ContinueAfterEnd()
+    {
+        var old = Match;
+        string name = _wins > 0 ? WinMenuBuilder.NextLevelButton : LoseMenuBuilder.RestartButton;
+        // the end menu's buttons take presses once its opening set is over: press every half second until one loads
+        for (int i = 0; i < 40 && !Host.Engine.Scenes.IsLoading; i++)
+        {
+            for (int k = 0; k < 30; k++) Step();
+            var button = Host.Engine.Scenes.Loaded.Select(s => s.Find(name)).FirstOrDefault(b => b != null && b.ActiveInHierarchy);
+            if (button?.Get<UiButton>() is { IsInteractable: true } ui) Click(ui.Get<UiRect>()!.ScreenCenter);
+        }
+        for (int i = 0; i < 600 && (LevelManager.Instance == old || LevelManager.Instance == null || Host.Engine.Scenes.IsLoading); i++) Step();
+        if (LevelManager.Instance == old) throw new InvalidOperationException("The end menu's button opened no level");
+        _wins = _losses = _mismatches = _playerGoals = _enemyGoals = 0;
+        Frames = 0;
+        _inPassage.Clear();
+        _stuck.Clear();
+        _offTable.Clear();
+        Bind();
+    }
+
+    /// <summary>One frame (of a jittered length when asked), metered when asked, unless a scene load is under way.</summary>
+    private void Step()
+    {
+        if (_jitter != null) Host.FrameDelta = ShortestFrame + (float)_jitter.NextDouble() * (LongestFrame - ShortestFrame);
+        var meter = Allocations;
+        if (meter == null || Host.Engine.Scenes.IsLoading)
+        {
+            Host.Step();
+            return;
+        }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Host.Step();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        // a load asked for during this frame (a button) is excluded from its first frame on
+        if (!Host.Engine.Scenes.IsLoading) meter.Add(bytes);
+    }
+
+    private void Click(Vec2 position)
+    {
+        Host.Input.MoveTo(position);
+        Host.Input.Press();
+        Step();
+        Host.Input.Release();
+        Step();
+    }
 
     /// <summary>
     /// Starts the game as a player does, with the start menu's play button once the menus have settled, and plays
@@ -116,12 +176,6 @@ public sealed class MatchRun : IDisposable
             _mismatches, _offTable.Count, _stuck.Count, _exceptions, _playerGoals, _enemyGoals, Fingerprint(), _warnings);
     }
 
-    private void Step()
-    {
-        if (_jitter != null) Host.FrameDelta = ShortestFrame + (float)_jitter.NextDouble() * (LongestFrame - ShortestFrame);
-        Host.Step();
-    }
-
     private void PressPlay()
     {
         // the menu scene comes on top of the level a few frames after it
@@ -129,15 +183,15 @@ public sealed class MatchRun : IDisposable
         for (int i = 0; i < 300 && button == null; i++)
         {
             button = Host.Engine.Scenes.Loaded.Select(s => s.Find(StartMenuBuilder.PlayButton)).FirstOrDefault(b => b != null)?.Get<UiButton>();
-            if (button == null) Host.Step();
+            if (button == null) Step();
         }
         if (button == null) throw new InvalidOperationException("The start menu's play button is not in the loaded scenes");
         bool started = false;
         Manager.ONGameAction += OnStart;
         for (int i = 0; i < 600 && !started; i++)
         {
-            Host.Step(30);
-            if (button.IsInteractable && button.Owner.ActiveInHierarchy) Host.Click(button.Get<UiRect>()!.ScreenCenter);
+            for (int k = 0; k < 30; k++) Step();
+            if (button.IsInteractable && button.Owner.ActiveInHierarchy) Click(button.Get<UiRect>()!.ScreenCenter);
         }
         Manager.ONGameAction -= OnStart;
         if (!started) throw new InvalidOperationException("The play button did not start the game");

@@ -22,6 +22,8 @@ public class UIManager : Component
 
     public AskPopup AskPopup => askPopup;
     public AlertPopup AlertPopup => alertPopup;
+    /// <summary>The menu manager beside this UI manager, when there is one.</summary>
+    public MenuManager? MenuManager => _menuManager;
 
     protected override void OnCreate()
     {

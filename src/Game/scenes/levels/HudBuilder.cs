@@ -5,13 +5,16 @@ using static DiscDuel.Scenes.UiBuilder;
 namespace DiscDuel.Scenes.Levels;
 
 /// <summary>
-/// The match's screen layer: the full-screen flashes the feedback sequences light up, the two side counters at
-/// the top with the level's name and mode between them, and the countdown panel with a hint of how to play.
+/// The match's screen layer: the full-screen flashes the feedback sequences light up, the two side counters (at
+/// the top in a portrait window, beside the table in a landscape one, each with its side's mark) with the level's
+/// name and mode, and the countdown panel with a hint of how to play. The counters make way while the start menu
+/// is open.
 /// </summary>
 internal static class HudBuilder
 {
     public sealed class Hud
     {
+        public required Canvas Canvas;
         public required TextLabel PlayerCount;
         public required TextLabel EnemyCount;
         public required SceneObject PlayerPill;
@@ -23,9 +26,14 @@ internal static class HudBuilder
         public required UiImage FlashWhite;
         public required PowerMeter PlayerMeter;
         public required PowerMeter RivalMeter;
+        public required UiGroup DemoVeil;
     }
 
+    public const string Status = "Status";
+    private const float LandscapeCounterScale = 1.25f;
+
     private static readonly Vec2 TopLeft = new(0, 1), Top = new(0.5f, 1), TopRight = new(1, 1);
+    private static readonly Vec2 Left = new(0, 0.5f), Right = new(1, 0.5f);
 
     public static Hud Build(LevelLayout layout)
     {
@@ -34,18 +42,28 @@ internal static class HudBuilder
         var flashGold = Flash(root, "Flash Gold");
         var flashRed = Flash(root, "Flash Red");
         var flashWhite = Flash(root, "Flash White");
+        var veil = Image("Demo Veil", root, Place.Fill(), Palette.NavyDeep, catchesPointer: false).Owner.Add<UiGroup>(g => g.alpha = 0f);
 
-        var (playerPill, playerCaption, playerCount) = Counter(root, "Player Counter", "YOU", Palette.Blue, Palette.BlueDeep,
-            Place.At(TopLeft, new Vec2(190, -150), new Vec2(280, 150)));
-        var (enemyPill, enemyCaption, enemyCount) = Counter(root, "Enemy Counter", "RIVAL", Palette.Red, Palette.RedDeep,
-            Place.At(TopRight, new Vec2(-190, -150), new Vec2(280, 150)));
+        // what the match shows while it is played: it fades out under the start menu
+        var status = Element(Status, root, Place.Fill());
+        var statusGroup = status.Add<UiGroup>();
+        root.Add<HideWhileMenuOpen>(h => h.group = statusGroup);
 
-        var title = Image("Level Title", root, Place.At(Top, new Vec2(0, -78), new Vec2(360, 70), pivot: Top),
+        // in a landscape window each counter stands beside its own half of the table, larger
+        var counterSize = new Vec2(280, 150);
+        var (playerPill, playerCaption, playerCount) = Counter(status, "Player Counter", "YOU", Palette.Blue, Palette.BlueDeep, Ring, Palette.White,
+            Place.At(TopLeft, new Vec2(190, -150), counterSize), Place.At(Left, new Vec2(250, -300), counterSize));
+        var (enemyPill, enemyCaption, enemyCount) = Counter(status, "Enemy Counter", "RIVAL", Palette.Red, Palette.RedDeep, Circle, Palette.Ink,
+            Place.At(TopRight, new Vec2(-190, -150), counterSize), Place.At(Right, new Vec2(-250, 300), counterSize));
+
+        var title = Image("Level Title", status, Place.At(Top, new Vec2(0, -78), new Vec2(360, 70), pivot: Top),
             Palette.Ink.WithAlpha(0.55f), 35, false);
-        Text("Text", title.Owner, Place.Fill(), "", 40, Palette.White)
+        InLandscape(title.Owner, Place.At(TopLeft, new Vec2(250, -80), new Vec2(380, 80), pivot: Top));
+        Text("Text", title.Owner, Place.Fill(), "", 44, Palette.White)
             .Owner.Add<TextDisplay>(d => d.textType = TextType.CurrentLevelName);
-        var mode = Element("Versus", root, Place.At(Top, new Vec2(0, -156), new Vec2(360, 50), pivot: Top));
-        Text("Text", mode, Place.Fill(), layout.DragMovement ? "PULL & RELEASE" : "DRAG TO AIM", 28, Palette.Gold);
+        var mode = Element("Versus", status, Place.At(Top, new Vec2(0, -156), new Vec2(380, 50), pivot: Top));
+        InLandscape(mode, Place.At(TopLeft, new Vec2(250, -172), new Vec2(420, 50), pivot: Top));
+        Text("Text", mode, Place.Fill(), layout.DragMovement ? "PULL & RELEASE" : "DRAG TO AIM", 36, Palette.Gold);
 
         // the countdown: a glowing disc with the number over a dimmed table, and how this level is played
         var panel = Element("Counter Panel", root, Place.Fill());
@@ -73,21 +91,28 @@ internal static class HudBuilder
 
         return new Hud
         {
-            PlayerCount = playerCount, EnemyCount = enemyCount, PlayerPill = playerPill, EnemyPill = enemyPill,
-            CounterPanel = panel, CountText = countText, FlashGold = flashGold, FlashRed = flashRed, FlashWhite = flashWhite,
-            PlayerMeter = playerMeter, RivalMeter = rivalMeter,
+            Canvas = root.Get<Canvas>()!, PlayerCount = playerCount, EnemyCount = enemyCount, PlayerPill = playerPill,
+            EnemyPill = enemyPill, CounterPanel = panel, CountText = countText, FlashGold = flashGold, FlashRed = flashRed,
+            FlashWhite = flashWhite, PlayerMeter = playerMeter, RivalMeter = rivalMeter, DemoVeil = veil,
         };
     }
 
-    /// <summary>A side's counter: a pill in the side's colours with its caption over the count of its discs.</summary>
+    /// <summary>
+    /// A side's counter: a pill in the side's colours with its caption over the count of its discs, and the mark
+    /// its discs carry on their faces, so the sides read apart without their colours.
+    /// </summary>
     private static (SceneObject Pill, TextLabel Caption, TextLabel Count) Counter(SceneObject parent, string name,
-        string caption, Rgba color, Rgba deep, Place place)
+        string caption, Rgba color, Rgba deep, Sprite mark, Rgba markColor, Place place, Place landscape)
     {
-        var pill = Image(name, parent, place, deep, 45, false);
+        // the holder takes the window's shape; the pill inside stays free for the feedback's punches
+        var holder = InLandscape(Element(name, parent, place), landscape, LandscapeCounterScale);
+        var pill = Image("Pill", holder, Place.Fill(), deep, 45, false);
         var face = Image("Face", pill.Owner, Place.Fill(6).Shifted(0, 4), color, 40, false);
-        var captionArea = Element("Caption", face.Owner, Place.Span(new Vec2(0, 0.62f), Vec2.One));
-        var captionText = Text("Text", captionArea, Place.Fill(), caption, 30, Palette.White.WithAlpha(0.9f));
-        var countArea = Element("Count", face.Owner, Place.Span(Vec2.Zero, new Vec2(1, 0.72f)));
+        Image("Mark", face.Owner, Place.At(new Vec2(0, 0.5f), new Vec2(52, -14), new Vec2(56, 56)), markColor, catchesPointer: false,
+            sprite: mark);
+        var captionArea = Element("Caption", face.Owner, Place.Span(new Vec2(0.25f, 0.6f), Vec2.One));
+        var captionText = Text("Text", captionArea, Place.Fill(), caption, 36, Palette.White.WithAlpha(0.92f));
+        var countArea = Element("Count", face.Owner, Place.Span(new Vec2(0.25f, 0f), new Vec2(1, 0.72f)));
         var count = Text("Text", countArea, Place.Fill(), "0", 76, Palette.White);
         return (pill.Owner, captionText, count);
     }

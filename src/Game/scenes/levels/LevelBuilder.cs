@@ -21,9 +21,10 @@ public static class LevelBuilder
     {
         if (layout.DiscCount > 12) throw new ArgumentException($"Level {layout.Index} holds {layout.DiscCount} discs; 12 at most");
 
-        MainCamera();
+        var camera = MainCamera();
         Sky();
         var hud = HudBuilder.Build(layout);
+        Framing(camera, hud.Canvas);
         var match = MatchController();
         Counters(match.Owner, hud);
 
@@ -46,7 +47,32 @@ public static class LevelBuilder
         enemy.randomOffset = layout.EnemyAimError;
 
         Wire(match, player, enemy, gate, hud, feedbacks, layout.DragMovement);
+        Demo(match, player, enemy, hud);
         return match;
+    }
+
+    /// <summary>
+    /// The demo behind the start menu: a second copy of the opponent's routine, at the opponent's pace, plays the
+    /// player's discs; a dark veil over the table hides the moment the discs are put back.
+    /// </summary>
+    internal static DemoMatch Demo(LevelManager match, PlayerController player, Enemy enemy, HudBuilder.Hud hud)
+    {
+        var pilot = new SceneObject("Demo Pilot", player.Owner).Add<Enemy>(e =>
+        {
+            e.discLayer = enemy.discLayer;
+            e.obstaclesLayer = enemy.obstaclesLayer;
+            e.actionDelay = enemy.actionDelay;
+            e.forceMagnitude = enemy.forceMagnitude;
+            e.randomOffset = enemy.randomOffset;
+        });
+        var demo = match.Owner.Add<DemoMatch>(d =>
+        {
+            d.match = match;
+            d.pilot = pilot;
+            d.veil = hud.DemoVeil;
+        });
+        match.demo = demo;
+        return demo;
     }
 
     public static Camera MainCamera()
@@ -59,6 +85,32 @@ public static class LevelBuilder
         });
         cameraObject.Rotation = Camera.LookRotation(CameraTarget - CameraPosition, Vec3.UnitY);
         return camera;
+    }
+
+    /// <summary>
+    /// The camera frames the whole table, frame included, into the room the screens leave (margins in the screen
+    /// layer's units: left, top, right, bottom). Portrait: under the counters in play; between the start menu's
+    /// title and its buttons. Landscape: between the counters' columns in play; right of the start menu's column.
+    /// </summary>
+    public static TableFraming Framing(Camera camera, Canvas canvas)
+    {
+        const float x = HalfWidth + WallThickness + 0.25f, z = HalfLength + WallThickness + 0.25f;
+        var corners = new List<Vec3>();
+        foreach (float y in new[] { -0.7f, WallHeight })
+        foreach (float cx in new[] { -x, x })
+        foreach (float cz in new[] { -z, z })
+            corners.Add(new Vec3(cx, y, cz));
+        return camera.Owner.Add<TableFraming>(f =>
+        {
+            f.camera = camera;
+            f.canvas = canvas;
+            f.points = corners.ToArray();
+            f.baseFieldOfView = camera.fieldOfView;
+            f.portraitPlay = new Vector4(30, 420, 30, 60);
+            f.portraitMenu = new Vector4(60, 530, 60, 650);
+            f.landscapePlay = new Vector4(500, 50, 500, 50);
+            f.landscapeMenu = new Vector4(1300, 80, 80, 80);
+        });
     }
 
     private static void Sky()
