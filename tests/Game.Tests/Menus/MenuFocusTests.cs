@@ -36,7 +36,7 @@ public class MenuFocusTests
         // down from PLAY to the row of round buttons under it, then along the row and back up
         var moves = new (Key Key, string Expected)[]
         {
-            (Key.Down, StartMenuBuilder.SettingsButton), (Key.Left, StartMenuBuilder.ShopButton),
+            (Key.Down, StartMenuBuilder.HelpButton), (Key.Left, StartMenuBuilder.ShopButton),
             (Key.Left, StartMenuBuilder.VersusButton), (Key.Left, StartMenuBuilder.VersusButton), // nothing further left
             (Key.Right, StartMenuBuilder.ShopButton), (Key.Up, StartMenuBuilder.PlayButton),
         };
