@@ -115,6 +115,24 @@ public class PadControlTests
     }
 
     [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void ThePowerMeterSitsJustUnderTheDiscInAnyWindowShape(int width, int height)
+    {
+        using var f = Start(false, new Vec3(1.5f, 0, -2));
+        Screen.Width = width;
+        Screen.Height = height;
+        f.Host.Input.HoldKey(Key.Space);
+        f.Host.Step(10);
+        var meter = Pads(f).meter!;
+        Assert.True(meter.IsShown);
+        var disc = MatchFixture.ScreenOf(f.Discs[0].Position);
+        var bar = meter.rect.ScreenCenter;
+        Assert.Equal(disc.X, bar.X, 1f);
+        Assert.True(bar.Y > disc.Y && bar.Y < disc.Y + 0.1f * height, $"bar at {bar}, disc at {disc}");
+    }
+
+    [Theory]
     [InlineData(new[] { Key.E }, 2)]
     [InlineData(new[] { Key.Tab, Key.Tab }, 0)]             // wraps past the rightmost
     [InlineData(new[] { Key.Down, Key.Down, Key.Down }, 1)] // all the way round
