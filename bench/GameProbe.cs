@@ -20,7 +20,8 @@ namespace Bench;
 /// <item>frame: Level 1 in play (the opponent shooting), frames not paced; prints the mean frame time.</item>
 /// <item>hitches SECONDS: as memory, and prints the longest frames after the first level load.</item>
 /// </list>
-/// The probe never clicks: it starts the match through the same UI manager call as the PLAY button.
+/// The probe never clicks: it starts the match through the same UI manager call as the PLAY button. The window
+/// is the bare program's, 540 x 960 (the game itself opens a landscape window and remembers its place).
 /// </summary>
 public static class GameProbe
 {
@@ -41,7 +42,12 @@ public static class GameProbe
         PrefsStore.UseDataFolder();
         AnalyticsSdk.Initialize(DataFolder.FullPath);
         _mainAt = _sinceLaunch.Elapsed.TotalMilliseconds;
-        using var host = new DesktopHost(GameScenes.BuildList(), GameScenes.Splash, DiscDuel.Program.WindowOptions());
+        // the window of the bare program beside it: 540 x 960, the place of an earlier run not remembered
+        var options = DiscDuel.Program.WindowOptions();
+        options.Width = 540;
+        options.Height = 960;
+        options.RememberWindow = false;
+        using var host = new DesktopHost(GameScenes.BuildList(), GameScenes.Splash, options);
         if (!host.TryOpen(out var problem))
         {
             Console.Error.WriteLine("no window: " + problem);

@@ -22,6 +22,7 @@ public sealed class DemoMatch : Component
     public float veilSeconds = 0.4f;
 
     private readonly List<Disc> _discs = new();
+    private readonly List<PassageRidge> _ridges = new();
     private Vec3[] _positions = Array.Empty<Vec3>();
     private Quaternion[] _rotations = Array.Empty<Quaternion>();
     private float _idle;
@@ -46,6 +47,8 @@ public sealed class DemoMatch : Component
         // the level's start: where each disc was made
         _discs.Clear();
         match.Owner.GetAllInChildren(_discs);
+        _ridges.Clear();
+        match.Owner.GetAllInChildren(_ridges);
         _positions = new Vec3[_discs.Count];
         _rotations = new Quaternion[_discs.Count];
         for (int i = 0; i < _discs.Count; i++)
@@ -110,6 +113,8 @@ public sealed class DemoMatch : Component
     {
         for (int i = 0; i < _discs.Count; i++)
             if (!_discs[i].IsDestroyed) _discs[i].ResetTo(_positions[i], _rotations[i]);
+        // a disc that was in the gate's passage is not any more: the ridge must not push it where it stands now
+        for (int i = 0; i < _ridges.Count; i++) _ridges[i].Forget();
         if (veil != null) veil.alpha = 1f;
     }
 

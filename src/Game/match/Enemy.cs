@@ -8,8 +8,10 @@ namespace Trel.Core;
 /// rest and not just released, and plays one shot routine with it toward the goal nearest that disc: in drag
 /// movement it brings the disc back into its sling and pulls; in aim mode it turns the aim line and shoots.
 /// The authored pace, strength and aim error are the Normal ones; when a match starts the opponent reads the
-/// hardness setting and plays Easy or Hard by scaling them. The same routine can play the blue side, mirrored
-/// across the gate (<see cref="side"/>), with the discs of another side's list: the demo behind the start menu.
+/// hardness setting and plays Easy or Hard by scaling them. A match that drags on tires it: past a set time its
+/// pauses grow longer minute by minute, so that no match goes on for ever. The same routine can play the blue
+/// side, mirrored across the gate (<see cref="side"/>), with the discs of another side's list: the demo behind
+/// the start menu.
 /// </summary>
 public sealed class Enemy : DiscSide
 {
@@ -21,6 +23,9 @@ public sealed class Enemy : DiscSide
     /// <summary>How Easy and Hard scale the authored (Normal) values.</summary>
     public DifficultyScale easyScale = DifficultyScale.Easy;
     public DifficultyScale hardScale = DifficultyScale.Hard;
+    /// <summary>Seconds of play after which the opponent tires, and by how many seconds its pauses grow each further minute.</summary>
+    public float tiresAfter = 150f;
+    public float tiringPerMinute = 0.8f;
     /// <summary>
     /// The half it plays: red as the opponent; blue mirrors every length along the table (its pull toward the
     /// player's end, the goals on the red side of the gate).
@@ -40,6 +45,7 @@ public sealed class Enemy : DiscSide
     private bool _isShooting;
     private bool _isActive;
     private DifficultyScale _scale = DifficultyScale.Normal;
+    private float _playedSeconds;
     private readonly List<Disc> _candidates = new();
     private readonly Collider[] _overlaps = new Collider[MaxPushed];
     // the shot routine of each variant is made once and played for every shot; it reads its disc and goal here
@@ -58,13 +64,20 @@ public sealed class Enemy : DiscSide
         get => _isActive;
         set
         {
-            if (value && !_isActive) ReadDifficulty();
+            if (value && !_isActive)
+            {
+                ReadDifficulty();
+                _playedSeconds = 0f;
+            }
             _isActive = value;
         }
     }
 
-    /// <summary>The pause bounds, shot strength bounds and sideways aim error bounds of the current difficulty.</summary>
-    public Vec2 ActionDelay => actionDelay * _scale.Pause;
+    /// <summary>How many seconds longer than at the start of the match the pauses are now.</summary>
+    public float Tiredness => tiringPerMinute * MathF.Max(0f, _playedSeconds - tiresAfter) / 60f;
+
+    /// <summary>The pause bounds (tiredness included), shot strength bounds and sideways aim error bounds of the current difficulty.</summary>
+    public Vec2 ActionDelay => actionDelay * _scale.Pause + new Vec2(Tiredness);
     public Vec2 ForceMagnitude => forceMagnitude * _scale.Force;
     public Vec2 RandomOffset => randomOffset * _scale.AimError;
 
@@ -109,6 +122,7 @@ public sealed class Enemy : DiscSide
 
     protected override void OnUpdate()
     {
+        if (IsActive) _playedSeconds += Time.DeltaTime;
         if (!IsActive || MyDiscs.Count == 0 || _isShooting) return;
         _delayTimer += Time.DeltaTime;
         if (!(_delayTimer > _newDelay)) return;
@@ -140,6 +154,8 @@ public sealed class Enemy : DiscSide
     /// <summary>Stops at once, as before its first match: no routine, no pause under way, switched off.</summary>
     public void Stop()
     {
+        _dragShot.Stop();
+        _aimShot.Stop();
         StopAllSequences();
         _isShooting = false;
         _delayTimer = float.PositiveInfinity;

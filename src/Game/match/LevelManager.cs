@@ -37,7 +37,6 @@ public sealed class LevelManager : Component
     private Enemy? _demoPilot;
     // made with the level, so that pressing PLAY allocates nothing
     private ReusableSequence _countdown = null!;
-    private Tween? _countPop;
 
     /// <summary>Raised with the area a disc was filed into and the player's count after the change.</summary>
     public event Action<AreaType, int>? OnDiscsAreaEnter;
@@ -174,9 +173,7 @@ public sealed class LevelManager : Component
             if (countText != null)
             {
                 countText.text = CountdownTexts[counter];
-                _countPop?.Kill();
-                if (_countPop == null || !Tweens.Replay(_countPop))
-                    _countPop = Tweens.Scale(countText.Owner, Vec3.One, 0.2f).From(Vec3.One * 1.2f).SetEase(Easing.OutBack);
+                Tweens.Scale(countText.Owner, Vec3.One, 0.2f).From(Vec3.One * 1.2f).SetEase(Easing.OutBack).SetRecyclable();
             }
             yield return Wait.Seconds(1f);
         }

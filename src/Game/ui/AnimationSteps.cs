@@ -3,29 +3,7 @@ namespace Fennic.UI;
 /// <summary>Starts the tween of one animation step on its target.</summary>
 internal static class AnimationSteps
 {
-    /// <summary>
-    /// Plays a step: the tween it played last time is replayed (stopped first if it still runs), so a set that
-    /// plays again and again allocates nothing; the first time, or on another target, the tween is made.
-    /// </summary>
-    public static Tween? Play(in AnimationItemData step, UiRect target, bool unscaledTime, Tween? last)
-    {
-        if (last != null && ReferenceEquals(last.Target, TargetOf(step, target)))
-        {
-            last.Kill();
-            Tweens.Replay(last.SetIgnoreTimeScale(unscaledTime));
-            return last;
-        }
-        return Start(step, target, unscaledTime);
-    }
-
-    private static object? TargetOf(in AnimationItemData step, UiRect target) => step.animationItemType switch
-    {
-        AnimationItemData.AnimationItemType.Scale or AnimationItemData.AnimationItemType.Rotate => target.Owner,
-        AnimationItemData.AnimationItemType.Move => target,
-        AnimationItemData.AnimationItemType.Fade => target.Get<UiGroup>(),
-        _ => null,
-    };
-
+    /// <summary>The step's tween, recycled once it ends: menus open and close many times a run.</summary>
     public static Tween? Start(in AnimationItemData step, UiRect target, bool unscaledTime)
     {
         Tween? tween = step.animationItemType switch
@@ -39,7 +17,7 @@ internal static class AnimationSteps
             AnimationItemData.AnimationItemType.Fade => Fade(target, step.from.X, step.end.X, step.duration),
             _ => null,
         };
-        return tween?.SetDelay(step.delay).SetEase(step.ease).SetIgnoreTimeScale(unscaledTime);
+        return tween?.SetDelay(step.delay).SetEase(step.ease).SetIgnoreTimeScale(unscaledTime).SetRecyclable();
     }
 
     private static Tween<float>? Fade(UiRect target, float from, float to, float duration)

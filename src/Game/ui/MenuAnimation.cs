@@ -12,10 +12,9 @@ public class MenuAnimation : Component
     public bool unscaledTime;
 
     private Action? _onComplete;
-    private Action? _setEnded;
-    // the tweens each step played last, replayed the next time its set plays
-    private Tween?[] _openTweens = Array.Empty<Tween?>();
-    private Tween?[] _closeTweens = Array.Empty<Tween?>();
+    private Action _setEnded = null!;
+
+    protected override void OnCreate() => _setEnded = SetEnded;
 
     public bool IsAnimating { get; private set; }
     public float GetOpenAnimationLength => AnimationItemData.LengthOf(openItems);
@@ -32,17 +31,10 @@ public class MenuAnimation : Component
         float length = value ? GetOpenAnimationLength : GetCloseAnimationLength;
         if (items.Length > 0)
         {
-            var tweens = value ? _openTweens : _closeTweens;
-            if (tweens.Length != items.Length)
-            {
-                tweens = new Tween?[items.Length];
-                if (value) _openTweens = tweens;
-                else _closeTweens = tweens;
-            }
             for (int i = 0; i < items.Length; i++)
             {
                 var target = items[i].target;
-                if (target != null) tweens[i] = AnimationSteps.Play(items[i], target, unscaledTime, tweens[i]);
+                if (target != null) AnimationSteps.Start(items[i], target, unscaledTime);
             }
             CallAfter(length, _setEnded ??= SetEnded, unscaledTime);
             return this;

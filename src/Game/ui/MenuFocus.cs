@@ -4,10 +4,11 @@ namespace Fennic.UI;
 
 /// <summary>
 /// Drives the menus with the keyboard and gamepads. The open menu on top (or the question over it) has a focused
-/// button, at first its main one (<see cref="DefaultFocus"/>); the arrows, Tab and Shift+Tab, the pad's cross and its
-/// left stick move the focus to the nearest button that way; Enter (or the pad's A) presses it as a click would. A
-/// white ring behind the focused button shows once the keys or a pad move it, and goes when the mouse moves. The
-/// game's overlay during a match is left alone: there the keys play the match.
+/// button, at first its main one (<see cref="EnterPresses"/>); the arrows, Tab and Shift+Tab, the pad's cross and its
+/// left stick move the focus to the nearest button that way, and a white ring behind the focused button shows it.
+/// While the ring shows, Enter (or the pad's A) presses the focused button as a click would; while it does not
+/// (nothing moved yet, or the mouse moved since), Enter is <see cref="EnterShortcut"/>'s, pressing the main button,
+/// and the pad's A asks it to. The game's overlay during a match is left alone: there the keys play the match.
 /// </summary>
 public sealed class MenuFocus : Component
 {
@@ -23,6 +24,7 @@ public sealed class MenuFocus : Component
     private readonly List<UiRect> _rects = new();
     private readonly List<UiRect> _buttons = new();
     private MenuManager? _menus;
+    private EnterShortcut? _enter;
     private SceneObject? _layer;
     private UiRect? _focused;
     private bool _shown;
@@ -35,9 +37,13 @@ public sealed class MenuFocus : Component
     /// <summary>The ring shows: the keys or a pad moved the focus since the mouse last moved.</summary>
     public bool IsShown => _shown;
 
+    /// <summary>Enter presses the focused button now (the ring shows on one), not the menu's main button.</summary>
+    public bool TakesEnter => _shown && _focused != null;
+
     protected override void OnCreate()
     {
         _menus = Get<MenuManager>();
+        _enter = Get<EnterShortcut>();
         if (!Require(ring)) return;
         ring.raycastTarget = false;
         ring.Owner.SetActive(false);
@@ -50,6 +56,7 @@ public sealed class MenuFocus : Component
         {
             _layer = layer;
             _focused = null;
+            _shown = false;
         }
         if (layer == null)
         {
@@ -59,7 +66,12 @@ public sealed class MenuFocus : Component
         CollectButtons(layer);
         if (_focused == null || !_buttons.Contains(_focused)) _focused = DefaultOf(_buttons);
 
-        if (Input.PointerDelta != Vec2.Zero || Input.PrimaryDown) _shown = false;
+        if (Input.PointerDelta != Vec2.Zero || Input.PrimaryDown)
+        {
+            // the mouse is in use: the focus goes back to the main button, which Enter presses
+            if (_shown) _focused = DefaultOf(_buttons);
+            _shown = false;
+        }
         var step = NavigationStep();
         if (step != Vec2.Zero)
         {
@@ -74,7 +86,9 @@ public sealed class MenuFocus : Component
         }
         ShowRing(_shown ? _focused : null);
 
-        if (_focused != null && ConfirmPressed()) Engine.Current?.GetSystem<UiSystem>().Press(_focused.Owner);
+        if (TakesEnter && (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.KeypadEnter) || PadConfirmed()))
+            Engine.Current?.GetSystem<UiSystem>().Press(_focused!.Owner);
+        else if (!TakesEnter && PadConfirmed()) _enter?.Request();
     }
 
     /// <summary>The question on screen, else the open menu in front; none for the game's overlay or no menu.</summary>
@@ -119,7 +133,7 @@ public sealed class MenuFocus : Component
     private static UiRect? DefaultOf(List<UiRect> buttons)
     {
         foreach (var b in buttons)
-            if (b.Owner.Get<DefaultFocus>() != null) return b;
+            if (b.Owner.Get<EnterPresses>() != null) return b;
         return buttons.Count > 0 ? buttons[0] : null;
     }
 
@@ -218,9 +232,8 @@ public sealed class MenuFocus : Component
         return Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift) ? -1 : 1;
     }
 
-    private static bool ConfirmPressed()
+    private static bool PadConfirmed()
     {
-        if (Input.GetKeyDown(Key.Enter)) return true;
         for (int i = 0; i < Input.MaxGamepads; i++)
             if (Input.GetGamepad(i).GetButtonDown(GamepadButton.A)) return true;
         return false;

@@ -5,8 +5,8 @@ namespace Platform;
 
 /// <summary>
 /// Compiles the methods of the program's own assemblies on a worker thread, ahead of their first call, so that
-/// the first scene build, the first collision or the first shot of a match does not stop the game thread while
-/// the just-in-time compiler runs. Methods the game thread reaches first are simply compiled there as usual;
+/// the first scene build, the first menu or the first shot of a match does not stop the game thread while the
+/// just-in-time compiler runs. Methods the game thread reaches first are simply compiled there as usual;
 /// generic methods and types (compiled per instantiation) are left to the game thread.
 /// </summary>
 public static class CodeWarmup
@@ -14,10 +14,13 @@ public static class CodeWarmup
     private const BindingFlags Declared =
         BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static;
 
-    /// <summary>Starts compiling these assemblies and every assembly they reference that is not the framework's.</summary>
-    public static Task Start(params Assembly[] roots)
+    /// <summary>
+    /// Starts compiling these assemblies on a worker thread. Name the program's own (the game and the engine): the
+    /// libraries they use are compiled as they are reached, since compiling all of a large library ahead costs
+    /// more memory than the few of its methods a run calls are worth.
+    /// </summary>
+    public static Task Start(params Assembly[] assemblies)
     {
-        var assemblies = WithReferences(roots);
         var done = new TaskCompletionSource();
         var thread = new Thread(() =>
         {
@@ -29,34 +32,6 @@ public static class CodeWarmup
         };
         thread.Start();
         return done.Task;
-    }
-
-    /// <summary>The roots first, then what they reference, each once; the framework and packages' own framework
-    /// dependencies are already compiled ahead of time.</summary>
-    internal static List<Assembly> WithReferences(Assembly[] roots)
-    {
-        var found = new List<Assembly>();
-        var queue = new Queue<Assembly>(roots);
-        while (queue.Count > 0)
-        {
-            var assembly = queue.Dequeue();
-            if (found.Contains(assembly) || IsFramework(assembly.GetName())) continue;
-            found.Add(assembly);
-            foreach (var reference in assembly.GetReferencedAssemblies())
-            {
-                if (IsFramework(reference)) continue;
-                try { queue.Enqueue(Assembly.Load(reference)); }
-                catch (Exception e) when (e is FileNotFoundException or FileLoadException or BadImageFormatException) { }
-            }
-        }
-        return found;
-    }
-
-    private static bool IsFramework(AssemblyName name)
-    {
-        string n = name.Name ?? "";
-        return n is "mscorlib" or "netstandard" || n.StartsWith("System", StringComparison.Ordinal) ||
-               n.StartsWith("Microsoft", StringComparison.Ordinal);
     }
 
     /// <summary>Compiles what can be compiled without an instantiation; returns how many methods were compiled.</summary>

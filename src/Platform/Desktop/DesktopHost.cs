@@ -27,8 +27,8 @@ public sealed class DesktopOptions
     /// <summary>SIGINT, SIGTERM and SIGHUP (the terminal closing) close the game as its close button does.</summary>
     public bool HandleSignals = true;
     public bool Audio = true;
-    /// <summary>Assemblies whose code (with what they reference outside the framework) is compiled on a worker thread
-    /// while the window opens, ahead of its first call (see <see cref="CodeWarmup"/>).</summary>
+    /// <summary>Assemblies whose code is compiled on a worker thread while the window opens, ahead of its first call
+    /// (see <see cref="CodeWarmup"/>): the program's own.</summary>
     public Assembly[] WarmUp = Array.Empty<Assembly>();
 }
 
@@ -51,7 +51,7 @@ public sealed class DesktopHost : IDisposable
     private readonly DesktopOptions _options;
     private readonly List<PosixSignalRegistration> _signals = new();
     private DesktopBackend? _backend;
-    private int _fps = -1;
+    private int _fps = -1, _pace = -1;
     private bool _windowOpen, _audioOpen;
     private volatile bool _closeSignalled;
     private ScratchFolder? _scratch;
@@ -234,14 +234,19 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
-    /// <summary>One frame with the real frame time, at the target frame rate.</summary>
+    /// <summary>
+    /// One frame with the real frame time, at the target frame rate; while a scene loads, frames are not held back
+    /// to it (a loading screen has nothing to pace, and the load arrives sooner).
+    /// </summary>
     public void Frame()
     {
         var engine = Engine ?? throw new InvalidOperationException("Open the window first");
-        if (_fps != Time.TargetFrameRate)
+        _fps = Time.TargetFrameRate;
+        int pace = engine.Scenes.IsLoading ? 0 : Math.Max(_fps, 0);
+        if (pace != _pace)
         {
-            _fps = Time.TargetFrameRate;
-            Raylib.SetTargetFPS(Math.Max(_fps, 0));
+            _pace = pace;
+            Raylib.SetTargetFPS(pace);
         }
         _keeper?.Update();
         float delta = Time.FrameCount == 0 ? 1f / Math.Max(_fps, 30) : Raylib.GetFrameTime();

@@ -16,7 +16,13 @@ public sealed class FeedbackPlayer : Component
 
     public event Action? Played;
 
-    private Action<FeedbackEffect>? _startEffect;
+    private Action<FeedbackEffect> _startEffect = null!;
+
+    protected override void OnCreate()
+    {
+        _startEffect = StartEffect;
+        for (int i = 0; i < effects.Count; i++) effects[i].Prepare(this);
+    }
 
     public void Play()
     {

@@ -10,7 +10,7 @@ internal sealed class PunchScaleRests : EngineSystem
     private sealed class Entry
     {
         public Vec3 Rest;
-        public readonly List<Tween> Running = new();
+        public readonly List<TweenRef> Running = new();
     }
 
     private readonly Dictionary<SceneObject, Entry> _entries = new();
@@ -36,9 +36,9 @@ internal sealed class PunchScaleRests : EngineSystem
     }
 
     /// <summary>The punch that started after <see cref="Begin"/>.</summary>
-    public void Track(SceneObject target, Tween punch)
+    public void Track(SceneObject target, TweenRef punch)
     {
-        if (_entries.TryGetValue(target, out var entry) && !entry.Running.Contains(punch)) entry.Running.Add(punch);
+        if (_entries.TryGetValue(target, out var entry)) entry.Running.Add(punch);
     }
 
     /// <summary>A punch of the target has ended: the last one to end puts the resting scale back.</summary>

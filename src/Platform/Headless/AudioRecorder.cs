@@ -12,8 +12,8 @@ public readonly record struct PlayedSound(
 /// </summary>
 public sealed class AudioRecorder : IAudioDevice
 {
-    private readonly List<PlayedSound> _played = new(4096);
-    private readonly Dictionary<int, Voice> _voices = new(4096);
+    private readonly List<PlayedSound> _played = new(1024);
+    private readonly Dictionary<int, Voice> _voices = new(1024);
     private readonly Stack<Voice> _free = new();
     private readonly List<int> _done = new();
     private int _nextVoice = 1;
@@ -29,6 +29,12 @@ public sealed class AudioRecorder : IAudioDevice
     }
 
     public IReadOnlyList<PlayedSound> Played => _played;
+
+    /// <summary>A clip's length is needed to tell when it ends: it is made when the clip is got ready, ahead of play.</summary>
+    public void Prepare(SoundClip clip) => _ = clip.Length;
+
+    /// <summary>Room for this many starts in the record, for runs that count allocations over many matches.</summary>
+    public void Reserve(int starts) => _played.EnsureCapacity(starts);
 
     public void Clear() => _played.Clear();
 

@@ -8,6 +8,15 @@ public abstract class Tween<T> : Tween where T : struct
 
     protected Tween(object? target, T end, float duration) : base(target, duration) => EndValue = end;
 
+    /// <summary>Makes the object a new tween of this target, end value and duration (see <see cref="Tween.Reset"/>).</summary>
+    internal void Reset(object? target, T end, float duration)
+    {
+        Reset(target, duration);
+        EndValue = end;
+        StartValue = default;
+        _hasFrom = false;
+    }
+
     public T StartValue { get; private set; }
     public T EndValue { get; private set; }
 

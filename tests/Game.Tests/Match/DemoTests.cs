@@ -45,10 +45,16 @@ public class DemoTests
         return $"{arena.playerDiscsCountText!.text}:{arena.enemyDiscsCountText!.text}";
     }
 
-    [Fact]
-    public void FiveMinutesOfDemoChangeNothingKeptNeverEndTheMatchAndTheFirstInputGivesTheTableBack()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)] // aim mode
+    [InlineData(3)]
+    [InlineData(4)] // aim mode, with obstacles
+    [InlineData(5)]
+    public void FiveMinutesOfDemoChangeNothingKeptNeverEndTheMatchAndTheFirstInputGivesTheTableBack(int level)
     {
-        using var game = OpenLevel();
+        using var game = OpenLevel(new Dictionary<string, int> { ["CurrentLevelKey"] = level });
+        Assert.Equal(level, game.Manager.LevelSystem.CurrentLevelIndex);
         var start = Table();
         var store = game.Store.Snapshot().OrderBy(p => p.Key).ToArray();
         var analytics = game.AnalyticsLines;
@@ -85,8 +91,8 @@ public class DemoTests
                 Assert.Equal(new[] { MenuName.Start }, OpenMenus());
             }
         }
-        Assert.True(redShots > 40 && blueShots > 40, $"both sides should play: red {redShots}, blue {blueShots} shots");
-        Assert.True(crossings > 20, $"discs should cross the gate: {crossings}");
+        Assert.True(redShots > 30 && blueShots > 30, $"both sides should play: red {redShots}, blue {blueShots} shots");
+        Assert.True(crossings > 10, $"discs should cross the gate: {crossings}");
         Assert.Equal(store, game.Store.Snapshot().OrderBy(p => p.Key).ToArray());
         Assert.Equal(analytics, game.AnalyticsLines);
         Assert.Equal(state, State());
@@ -100,8 +106,8 @@ public class DemoTests
         game.Step();
         Assert.False(Demo.IsRunning);
         Assert.Equal(start, Table());
-        Assert.Equal("5:5", Counters());
-        game.Step(30);
+        Assert.Equal($"{match.PlayerController.DiscsCount}:{match.Enemy.DiscsCount}", Counters());
+        game.Step(90); // and it stays so: nothing left over from the demo moves a disc
         Assert.Equal(start, Table());
 
         PressWhenReady(game, MenuName.Start, StartMenuBuilder.PlayButton);

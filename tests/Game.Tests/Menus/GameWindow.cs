@@ -17,8 +17,8 @@ internal sealed class GameWindow : IDisposable
     {
         Shots = Environment.GetEnvironmentVariable("DISC_DUEL_SHOTS") is { Length: > 0 } shots ? shots : Path.Combine(_folder.Path, "shots");
         Directory.CreateDirectory(Shots);
-        // a fresh install: no setting or progress left by an earlier test's store
-        PrefsStore.Backend = new MemoryPrefsBackend();
+        // a fresh install but for the tutorial's offer: no setting or progress left by an earlier test's store
+        PrefsStore.Backend = new MemoryPrefsBackend(new Dictionary<string, int> { [TutorialOffer.StoreKey] = 1 });
         Host = new DesktopHost(GameScenes.BuildList(), GameScenes.Splash,
             new DesktopOptions { LogToFile = false, HandleSignals = false, Audio = false, Width = width, Height = height });
         if (!Host.TryOpen(out var problem)) throw new InvalidOperationException("The window did not open: " + problem);

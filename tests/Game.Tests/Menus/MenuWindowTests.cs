@@ -25,10 +25,19 @@ public class MenuWindowTests
     [WindowFact]
     public void InASmallPortraitWindowEveryMenuAndBothPopupsAreDrawnOverTheLevel() => DrawEveryMenu(360, 640);
 
-    private static void DrawEveryMenu(int width, int height)
+    [WindowFact]
+    public void InFullscreenEveryMenuAndBothPopupsAreDrawnOverTheLevel() => DrawEveryMenu(960, 700, fullscreen: true);
+
+    private static void DrawEveryMenu(int width, int height, bool fullscreen = false)
     {
         using var window = new GameWindow(width, height);
-        string size = $"{width}x{height}";
+        if (fullscreen)
+        {
+            window.Host.ToggleFullscreen();
+            var screen = window.Host.CurrentScreen;
+            window.Until(() => Screen.Width == screen.Width && Screen.Height == screen.Height, 5f, "the window should fill its screen");
+        }
+        string size = fullscreen ? $"fullscreen-{Screen.Width}x{Screen.Height}" : $"{width}x{height}";
         window.Until(() => LevelManager.Instance != null && UIManager.Instance != null &&
                            MenuRun.Menus.menus.All(m => m.Get<MenuAnimation>() is not { IsAnimating: true }) &&
                            GameManager.Instance!.SceneLoader.Get<Animator>()!.IsInState(TransitionBuilder.Uncovered),
@@ -52,6 +61,13 @@ public class MenuWindowTests
         window.Settle(() => LevelManager.Instance!.counterPanel!.ActiveSelf);
         var inGame = window.Shoot($"game-{size}");
         GameWindow.Near(Palette.Navy, inGame.FaceOf(Face(MenuName.Game, GameMenuBuilder.PauseButton)), "the pause button");
+        // a few seconds into play, the opponent's first shots made
+        window.Until(() => LevelManager.Instance!.IsGameOn, 6f, "the match should start");
+        float playFrom = Time.TimeSinceStart;
+        window.Until(() => Time.TimeSinceStart > playFrom + 4f, 10f, "the match should run");
+        var match = window.Shoot($"match-{size}");
+        var counter = Find(SceneManager.ActiveScene!.Roots.Single(r => r.Name == "Match HUD"), "Player Counter");
+        GameWindow.Near(Palette.Blue, match.FaceOf(Find(counter, "Face")), "your counter");
 
         gm.Pause();
         window.Settle();

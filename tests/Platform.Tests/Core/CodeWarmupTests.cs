@@ -5,17 +5,6 @@ namespace Platform.Tests.Core;
 public class CodeWarmupTests
 {
     [Fact]
-    public void TheAssembliesToWarmAreTheRootsAndWhatTheyReferenceOutsideTheFramework()
-    {
-        var names = CodeWarmup.WithReferences(new[] { typeof(Engine).Assembly }).Select(a => a.GetName().Name).ToList();
-        Assert.Equal("Platform", names[0]);
-        Assert.Contains("Jitter2", names);
-        Assert.Contains("Raylib-cs", names);
-        Assert.DoesNotContain(names, n => n!.StartsWith("System", StringComparison.Ordinal) || n == "netstandard");
-        Assert.Equal(names.Count, names.Distinct().Count());
-    }
-
-    [Fact]
     public void WarmingAnAssemblyCompilesItsMethodsBeforeAnyoneCallsThem()
     {
         long before = JitInfo.GetCompiledMethodCount(currentThread: true);

@@ -3,12 +3,16 @@ using System.Text;
 using DiscDuel.Scenes;
 using DiscDuel.Scenes.Levels;
 using Fennic.Core;
+using Fennic.UI;
 using Platform.Headless;
 using Trel.Core;
 
 namespace Testbed.Match;
 
 public enum MatchResult { Undecided, Won, Lost }
+
+/// <summary>Who plays the blue side: the sharp or the sloppy scripted player, or the human-paced one.</summary>
+public enum PlayerKind { Sharp, Sloppy, HumanPaced }
 
 /// <summary>What one match came to, and whatever went wrong on the way.</summary>
 public sealed record MatchOutcome(
@@ -48,17 +52,20 @@ public sealed class MatchRun : IDisposable
     /// <summary>
     /// The level loaded and ready. A <paramref name="difficulty"/> is stored as the hardness setting (none: the
     /// default); with <paramref name="jitterFrames"/> every frame of the match takes a time drawn between
-    /// <see cref="ShortestFrame"/> and <see cref="LongestFrame"/>, else <paramref name="frameDelta"/>.
+    /// <see cref="ShortestFrame"/> and <see cref="LongestFrame"/>, else <paramref name="frameDelta"/>. The blue side is
+    /// played by <paramref name="player"/> when given, else by the sharp or the sloppy scripted player.
     /// </summary>
     public MatchRun(int level, int seed, float frameDelta = 1f / 60f, bool sloppyPlayer = false,
-        Difficulty? difficulty = null, bool jitterFrames = false)
+        Difficulty? difficulty = null, bool jitterFrames = false, PlayerKind? player = null)
     {
         _level = level;
         _seed = seed;
         if (jitterFrames) _jitter = new Random(seed * 7919 + level);
-        var store = new MemoryPrefsBackend();
+        // a player who has seen the tutorial: the start menu comes first
+        var store = new MemoryPrefsBackend(new Dictionary<string, int> { [TutorialOffer.StoreKey] = 1 });
         if (difficulty is { } d) store.Write(SettingsIntValue.Key + SettingsValueType.Hardness, (int)d);
         Host = new HeadlessHost(GameScenes.BuildList(), store, seed: seed) { FrameDelta = frameDelta };
+        Host.Audio.Reserve(20000);
         Host.Load(GameScenes.LevelName(level));
         Host.Step();
         Manager = GameManager.Instance!;
@@ -69,15 +76,23 @@ public sealed class MatchRun : IDisposable
         };
         Log.Written += CountWarnings;
         Bind();
-        Player = sloppyPlayer ? ScriptedPlayer.Sloppy(Host, seed) : new ScriptedPlayer(Host, seed);
+        Player = (player ?? (sloppyPlayer ? PlayerKind.Sloppy : PlayerKind.Sharp)) switch
+        {
+            PlayerKind.Sloppy => ScriptedPlayer.Sloppy(Host, seed),
+            PlayerKind.HumanPaced => new HumanPacedPlayer(Host, seed),
+            _ => new ScriptedPlayer(Host, seed),
+        };
     }
 
     public HeadlessHost Host { get; }
     public GameManager Manager { get; }
     public LevelManager Match { get; private set; } = null!;
     public Arena Arena { get; private set; } = null!;
-    public ScriptedPlayer Player { get; }
+    public IMatchPlayer Player { get; }
     public int Frames { get; private set; }
+
+    /// <summary>Raised after each frame of play, for tests that watch the match as it goes.</summary>
+    public event Action? Stepped;
     /// <summary>When set, meters every frame this run steps outside scene loads.</summary>
     public FrameAllocations? Allocations { get; set; }
 
@@ -162,6 +177,7 @@ public sealed class MatchRun : IDisposable
             Step();
             Frames++;
             Check();
+            Stepped?.Invoke();
             started |= Match.IsGameOn;
             if (started && !Match.IsGameOn) break;
         }

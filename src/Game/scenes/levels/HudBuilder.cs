@@ -51,9 +51,9 @@ internal static class HudBuilder
 
         // in a landscape window each counter stands beside its own half of the table, larger
         var counterSize = new Vec2(280, 150);
-        var (playerPill, playerCaption, playerCount) = Counter(status, "Player Counter", "YOU", Palette.Blue, Palette.BlueDeep, Ring, Palette.White,
+        var (playerPill, playerCaption, playerCount) = Counter(status, "Player Counter", "YOUR SIDE", Palette.Blue, Palette.BlueDeep, Ring, Palette.White,
             Place.At(TopLeft, new Vec2(190, -150), counterSize), Place.At(Left, new Vec2(250, -300), counterSize));
-        var (enemyPill, enemyCaption, enemyCount) = Counter(status, "Enemy Counter", "RIVAL", Palette.Red, Palette.RedDeep, Circle, Palette.Ink,
+        var (enemyPill, enemyCaption, enemyCount) = Counter(status, "Enemy Counter", "RIVAL SIDE", Palette.Red, Palette.RedDeep, Circle, Palette.Ink,
             Place.At(TopRight, new Vec2(-190, -150), counterSize), Place.At(Right, new Vec2(-250, 300), counterSize));
 
         var title = Image("Level Title", status, Place.At(Top, new Vec2(0, -78), new Vec2(360, 70), pivot: Top),
@@ -73,9 +73,8 @@ internal static class HudBuilder
         Image("Inner", badge.Owner, Place.Fill(22), Palette.Ink.WithAlpha(0.92f), catchesPointer: false, sprite: Circle);
         var countText = Text("Count", badge.Owner, Place.Fill(), "3", 200, Palette.White);
         var hint = Image("Hint", panel, Place.Centre(new Vec2(0, -180), new Vec2(900, 140)), Palette.Ink.WithAlpha(0.7f), 40, false);
-        var hintText = Text("Text", hint.Owner, Place.Fill(), layout.DragMovement
-            ? "Drag a blue disc back into the band\nand let go to shoot it through the gate"
-            : "Drag back from a blue disc to aim,\nlet go to shoot it through the gate", 40, Palette.White);
+        var hintText = Text("Text", hint.Owner, Place.Fill(), layout.DragMovement ? Hints.CountdownDrag : Hints.CountdownAim, 40,
+            Palette.White);
         panel.SetActive(false);
 
         // the power of a shot charged with the keys or a pad, beside the disc being played

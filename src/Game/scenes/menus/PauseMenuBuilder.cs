@@ -25,9 +25,8 @@ internal static class PauseMenuBuilder
         Shade(menu.Owner);
         var card = Card("Card", menu.Owner, Place.Centre(Vec2.Zero, new Vec2(820, 1000)), Palette.Cream);
         Ribbon(card, "PAUSED", Palette.Sky);
-        var resume = Button(ResumeButton, card, Place.Centre(new Vec2(0, 220), new Vec2(600, 170)), "RESUME", Palette.Green,
-            NavigationButtonAction.ContinuePause);
-        resume.Owner.Add<DefaultFocus>();
+        Button(ResumeButton, card, Place.Centre(new Vec2(0, 220), new Vec2(600, 170)), "RESUME", Palette.Green,
+            NavigationButtonAction.ContinuePause).Owner.Add<EnterPresses>();
         MenuBuilder.MenuButton(SettingsButton, card, Place.Centre(new Vec2(0, 30), new Vec2(600, 140)), "SETTINGS",
             Palette.Navy, MenuName.Settings, MenuName.None, 64f);
         Button(RestartButton, card, Place.Centre(new Vec2(0, -140), new Vec2(600, 140)), "RESTART", Palette.Slate,

@@ -34,7 +34,8 @@ internal static class StartMenuBuilder
         var titlePlace = Shaped(o, "Title Place", Place.At(Top, new Vec2(0, -150), new Vec2(1000, 200)), Column(520, new Vec2(1000, 200)));
         var title = ShadowedText("Title", titlePlace, Place.Fill(), "DISC DUEL", 170f, Palette.Gold, Palette.NavyDeep.WithAlpha(0.8f));
         var taglinePlace = Shaped(o, "Tagline Place", Place.At(Top, new Vec2(0, -292), new Vec2(960, 70)), Column(375, new Vec2(960, 70)));
-        var tagline = Text("Tagline", taglinePlace, Place.Fill(), "Send every disc across the gate", 46f, Palette.White.WithAlpha(0.88f));
+        var tagline = Text("Tagline", taglinePlace, Place.Fill(), "Send every disc on your side across the gate", 46f,
+            Palette.White.WithAlpha(0.88f));
 
         var pill = Image("Level Pill", o, Place.At(Top, new Vec2(-150, -412), new Vec2(360, 104)), Palette.Navy.WithAlpha(0.92f), 52f, false);
         InLandscape(pill.Owner, Column(250, new Vec2(360, 104), -150));
@@ -47,11 +48,16 @@ internal static class StartMenuBuilder
         var play = Button(PlayButton, breath, Place.Centre(Vec2.Zero, new Vec2(620, 200)), "PLAY", Palette.Green,
             NavigationButtonAction.StartGame, 104f);
         play.oncePerShow = true;
-        play.Owner.Add<DefaultFocus>();
+        play.Owner.Add<EnterPresses>();
         Breathe(breath, 1.05f, 0.9f);
         Breathe(titlePlace, 1.03f, 1.6f);
-        var hint = Text("Hint", o, Place.At(Bottom, new Vec2(0, 598), new Vec2(960, 64)), "Pull a blue disc back and let go to shoot",
-            42f, Palette.White.WithAlpha(0.8f));
+        var hint = Text("Hint", o, Place.At(Bottom, new Vec2(0, 598), new Vec2(960, 64)), "", 42f, Palette.White.WithAlpha(0.8f));
+        hint.Owner.Add<ModeHint>(h =>
+        {
+            h.label = hint;
+            h.dragText = Hints.StartDrag;
+            h.aimText = Hints.StartAim;
+        });
         InLandscape(hint.Owner, Column(-190, new Vec2(1000, 64)));
         // the row of round buttons: a friend, the shop, how to play, the settings, quit
         var row = Shaped(o, "Button Row", Place.At(Bottom, new Vec2(0, 150), new Vec2(940, 210)), Column(-430, new Vec2(940, 210)));
