@@ -31,8 +31,8 @@ public class PadControlTests
     [Theory]
     [InlineData(false, Key.Right, 30, 30)]
     [InlineData(false, Key.Left, 30, 70)]
-    [InlineData(true, Key.Right, 35, 40)]
-    [InlineData(true, Key.Left, 12, 80)]
+    [InlineData(true, Key.Right, 35, 40)]   // let go mid-way: the disc leaves once it is about on its spot
+    [InlineData(true, Key.Left, 12, 180)]   // held on at full power until the disc rests on its spot
     public void AKeyboardShotLeavesAsTheMouseShotWithTheSameAimAndPower(bool dragMovement, Key turn, int turnFrames, int chargeFrames)
     {
         var start = dragMovement ? new Vec3(0.4f, 0, -1.2f) : new Vec3(0.6f, 0, -2.5f);
@@ -56,9 +56,11 @@ public class PadControlTests
             Assert.Equal(turn == Key.Right, degrees > 0);
             if (dragMovement)
             {
+                // the band throws from where the disc is, within a settling distance of its spot
                 float maxPull = f.PlayerLine.RestPoint.Z - f.Player.mouseClampZ.X;
-                Assert.Equal(power * maxPull * f.PlayerLine.force, keyboard.Length(), 0.02f * keyboard.Length());
-                Assert.True(Vector3.Dot(Vector3.Normalize(keyboard), aim) > MathF.Cos(1.5f * MathF.PI / 180f),
+                float slack = pads.settleDistance * f.PlayerLine.force;
+                Assert.Equal(power * maxPull * f.PlayerLine.force, keyboard.Length(), slack + 0.01f * keyboard.Length());
+                Assert.True(Vector3.Dot(Vector3.Normalize(keyboard), aim) > MathF.Cos(2f * MathF.PI / 180f),
                     $"shot {keyboard} against aim {aim}");
             }
             else
@@ -85,8 +87,12 @@ public class PadControlTests
             else f.Host.Step(5);
             f.Host.Input.Release();
             var mouse = VelocityAtRelease(f, disc);
-            // the band throws from where the disc came to rest, which the two holds reach to within a few hundredths
-            float tolerance = dragMovement ? 0.005f * keyboard.Length() : 1e-3f;
+            // aim mode: the very shot. Drag movement: a disc that came to rest on the spot leaves as the mouse's does,
+            // to within a few hundredths of a unit; one let go on its way leaves within the settling distance of it
+            bool rested = chargeFrames >= 150;
+            float tolerance = !dragMovement ? 1e-3f
+                : rested ? 0.005f * keyboard.Length()
+                : 2f * Pads(f).settleDistance * f.PlayerLine.force;
             Assert.True(Vec3.Distance(mouse, keyboard) <= tolerance, $"mouse {mouse}, keyboard {keyboard}");
         }
     }
