@@ -1,5 +1,6 @@
 using System.Globalization;
 using DiscDuel.Scenes;
+using Fennic.UI;
 using Platform.Headless;
 using Testbed.Match;
 using Trel.Core;
@@ -23,7 +24,8 @@ public static class DemoAllocations
         Console.WriteLine($"{minutes} minutes of demo a level after a minute of warm-up, seed {seed}");
         for (int level = 1; level <= 5; level++)
         {
-            var store = new MemoryPrefsBackend(new Dictionary<string, int> { ["CurrentLevelKey"] = level });
+            // the tutorial was offered already: it would stand over the start menu, where no demo plays
+            var store = new MemoryPrefsBackend(new Dictionary<string, int> { ["CurrentLevelKey"] = level, [TutorialOffer.StoreKey] = 1 });
             using var host = new HeadlessHost(GameScenes.BuildList(), store, seed: seed);
             host.Load(GameScenes.Splash);
             if (!host.StepUntil(() => LevelManager.Instance?.demo is { IsRunning: true }, 60f))

@@ -235,14 +235,14 @@ public sealed class DesktopHost : IDisposable
     }
 
     /// <summary>
-    /// One frame with the real frame time, at the target frame rate; while a scene loads, frames are not held back
-    /// to it (a loading screen has nothing to pace, and the load arrives sooner).
+    /// One frame with the real frame time, at the target frame rate; the first frame and the frames while a scene
+    /// loads are not held back to it (a loading screen has nothing to pace, and the load arrives sooner).
     /// </summary>
     public void Frame()
     {
         var engine = Engine ?? throw new InvalidOperationException("Open the window first");
         _fps = Time.TargetFrameRate;
-        int pace = engine.Scenes.IsLoading ? 0 : Math.Max(_fps, 0);
+        int pace = engine.Scenes.IsLoading || Time.FrameCount == 0 ? 0 : Math.Max(_fps, 0);
         if (pace != _pace)
         {
             _pace = pace;

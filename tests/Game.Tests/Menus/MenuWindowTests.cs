@@ -28,6 +28,31 @@ public class MenuWindowTests
     [WindowFact]
     public void InFullscreenEveryMenuAndBothPopupsAreDrawnOverTheLevel() => DrawEveryMenu(960, 700, fullscreen: true);
 
+    [WindowFact]
+    public void TheHintsOfEveryLevelFitTheirBoxesInTheSmallestWindow()
+    {
+        using var window = new GameWindow(360, 640);
+        var tooWide = new List<string>();
+        for (int level = 1; level <= 5; level++)
+        {
+            int index = level;
+            if (level > 1) GameManager.Instance!.SceneLoader.OpenLevel(GameScenes.LevelName(level));
+            window.Until(() => LevelManager.Instance is { IsDestroyed: false } m && m.Owner.Scene!.Name == GameScenes.LevelName(index) &&
+                               UIManager.Instance is { IsDestroyed: false } &&
+                               GameManager.Instance!.SceneLoader.Get<Animator>()!.IsInState(TransitionBuilder.Uncovered),
+                15f, $"Level {level} should open under its start menu");
+            window.Settle();
+            tooWide.AddRange(GameWindow.TextsTooWide().Select(t => $"Level {index}, start: {t}"));
+            GameManager.Instance!.StartGame();
+            window.Settle(() => LevelManager.Instance!.counterPanel!.ActiveSelf);
+            tooWide.AddRange(GameWindow.TextsTooWide().Select(t => $"Level {index}, countdown: {t}"));
+            GameManager.Instance.WinGame();
+            window.Settle();
+            tooWide.AddRange(GameWindow.TextsTooWide().Select(t => $"Level {index}, win: {t}"));
+        }
+        Assert.True(tooWide.Count == 0, string.Join("\n", tooWide));
+    }
+
     private static void DrawEveryMenu(int width, int height, bool fullscreen = false)
     {
         using var window = new GameWindow(width, height);
@@ -100,6 +125,7 @@ public class MenuWindowTests
         gm.LoseGame();
         window.Settle();
         var lose = window.Shoot($"lose-{size}");
+        Assert.True(window.TooWide.Count == 0, string.Join("\n", window.TooWide));
         GameWindow.Near(Palette.GoldDeep, lose.FaceOf(Face(MenuName.Lose, LoseMenuBuilder.RestartButton)), "the try again button");
     }
 }

@@ -72,7 +72,7 @@ internal static class HudBuilder
             catchesPointer: false, sprite: Circle);
         Image("Inner", badge.Owner, Place.Fill(22), Palette.Ink.WithAlpha(0.92f), catchesPointer: false, sprite: Circle);
         var countText = Text("Count", badge.Owner, Place.Fill(), "3", 200, Palette.White);
-        var hint = Image("Hint", panel, Place.Centre(new Vec2(0, -180), new Vec2(900, 140)), Palette.Ink.WithAlpha(0.7f), 40, false);
+        var hint = Image("Hint", panel, Place.Centre(new Vec2(0, -180), new Vec2(1000, 140)), Palette.Ink.WithAlpha(0.7f), 40, false);
         var hintText = Text("Text", hint.Owner, Place.Fill(), layout.DragMovement ? Hints.CountdownDrag : Hints.CountdownAim, 40,
             Palette.White);
         panel.SetActive(false);

@@ -107,7 +107,7 @@ public static class LevelBuilder
             f.points = corners.ToArray();
             f.baseFieldOfView = camera.fieldOfView;
             f.portraitPlay = new Vector4(30, 420, 30, 60);
-            f.portraitMenu = new Vector4(60, 530, 60, 650);
+            f.portraitMenu = new Vector4(60, 530, 60, 680);
             f.landscapePlay = new Vector4(500, 50, 500, 50);
             f.landscapeMenu = new Vector4(1300, 80, 80, 80);
         });

@@ -59,9 +59,9 @@ internal static class MenuBuilder
         var card = WideCard(menu.Owner, 30f, 1180f, 860f);
         Ribbon(card, heading, ribbon);
         var discs = InLandscape(DiscRow(card, new Vec2(0, 225), discRim, discFace), new Vec2(WideLeft, 120));
-        var lineText = Text(line.Name, card, Place.Centre(new Vec2(0, 45), new Vec2(800, 80)), line.Text, Palette.BodySize, Palette.Ink);
+        var lineText = Text(line.Name, card, Place.Centre(new Vec2(0, 45), new Vec2(840, 80)), line.Text, Palette.BodySize, Palette.Ink);
         InLandscape(lineText.Owner, new Vec2(WideLeft, -80));
-        InLandscape(Text(subline.Name, card, Place.Centre(new Vec2(0, -30), new Vec2(800, 64)), subline.Text, 42f, Palette.InkSoft).Owner,
+        InLandscape(Text(subline.Name, card, Place.Centre(new Vec2(0, -30), new Vec2(840, 64)), subline.Text, 42f, Palette.InkSoft).Owner,
             new Vec2(WideLeft, -160));
         var score = InLandscape(ScoreTile(card, ScoreTileName, -165f, "SCORE", TextType.Score, Palette.Ink), new Vec2(WideRight - 165, 30));
         var best = InLandscape(ScoreTile(card, BestTileName, 165f, "BEST", TextType.BestScore, Palette.GoldDeep), new Vec2(WideRight + 165, 30));
@@ -74,15 +74,15 @@ internal static class MenuBuilder
     }
 
     /// <summary>The centres of the two columns of a card in a landscape window.</summary>
-    public const float WideLeft = -390f, WideRight = 390f;
+    public const float WideLeft = -420f, WideRight = 420f;
 
     /// <summary>
     /// A cream card centred a little above the middle: 880 wide and <paramref name="height"/> high in portrait,
-    /// 1600 wide and <paramref name="wideHeight"/> high in landscape (at the same offset, which its set moves from).
+    /// 1700 wide and <paramref name="wideHeight"/> high in landscape (at the same offset, which its set moves from).
     /// </summary>
     public static SceneObject WideCard(SceneObject parent, float y, float height, float wideHeight) =>
         InLandscape(Card("Card", parent, Place.Centre(new Vec2(0, y), new Vec2(880, height)), Palette.Cream),
-            Place.Centre(new Vec2(0, y), new Vec2(1600, wideHeight)));
+            Place.Centre(new Vec2(0, y), new Vec2(1700, wideHeight)));
 
     public const string ScoreTileName = "Score";
     public const string BestTileName = "Best Score";

@@ -25,10 +25,10 @@ internal static class VersusMenuBuilder
         blueDiscs.Name = "Blue Discs";
         var redDiscs = InLandscape(MenuBuilder.DiscRow(card, new Vec2(0, 190), Palette.RedDeep, Palette.Red), new Vec2(MenuBuilder.WideLeft, 90));
         redDiscs.Name = "Red Discs";
-        var line = Text("Line", card, Place.Centre(new Vec2(0, -10), new Vec2(800, 80)), "Every disc is on the red side",
+        var line = Text("Line", card, Place.Centre(new Vec2(0, -10), new Vec2(840, 80)), "Every disc is on the red side",
             Palette.BodySize, Palette.Ink);
         InLandscape(line.Owner, new Vec2(MenuBuilder.WideLeft, -100));
-        InLandscape(Text("Subline", card, Place.Centre(new Vec2(0, -90), new Vec2(800, 64)), "Two players on one screen", 42f,
+        InLandscape(Text("Subline", card, Place.Centre(new Vec2(0, -90), new Vec2(840, 64)), "Two players on one screen", 42f,
             Palette.InkSoft).Owner, new Vec2(MenuBuilder.WideLeft, -180));
         var rematch = MenuBuilder.VersusButton(RematchButton, card, Place.Centre(new Vec2(0, -260), new Vec2(640, 170)), "REMATCH",
             Palette.Green, VersusButtonAction.Rematch);
