@@ -8,9 +8,10 @@ namespace Bench;
 /// <summary>
 /// The balance table: each level at each difficulty, many seeded matches each, played by the human-paced player
 /// and by the sharp scripted player against the real opponent, capped at 10 minutes of game time. Prints won, lost
-/// and undecided matches and the match times (game seconds), one row per player, difficulty and level.
+/// and undecided matches and the match times (game seconds), one row per player, difficulty and level. The player
+/// "human-keys" is the human-paced one playing through the keyboard instead of the mouse.
 ///   dotnet run -c Release --project bench -- balance [--seeds 40] [--levels 1,2,3,4,5] [--difficulties 1,2,3]
-///                                                    [--players human,sharp] [--first-seed 1]
+///                                                    [--players human,human-keys,sharp] [--first-seed 1]
 /// </summary>
 public static class BalanceRun
 {
@@ -73,7 +74,12 @@ public static class BalanceRun
 
     private static void Print(Row r)
     {
-        string name = r.Player == PlayerKind.HumanPaced ? "human-paced" : r.Player.ToString().ToLowerInvariant();
+        string name = r.Player switch
+        {
+            PlayerKind.HumanPaced => "human-paced",
+            PlayerKind.HumanPacedKeys => "human-paced, keyboard",
+            _ => r.Player.ToString().ToLowerInvariant(),
+        };
         string difficulty = r.Difficulty switch { 1 => "Easy", 2 => "Normal", 3 => "Hard", _ => r.Difficulty.ToString() };
         int total = r.Won + r.Lost + r.Undecided;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -85,6 +91,7 @@ public static class BalanceRun
     private static PlayerKind ParsePlayer(string name) => name.ToLowerInvariant() switch
     {
         "human" or "human-paced" => PlayerKind.HumanPaced,
+        "human-keys" => PlayerKind.HumanPacedKeys,
         "sharp" => PlayerKind.Sharp,
         "sloppy" => PlayerKind.Sloppy,
         _ => throw new ArgumentException($"Unknown player {name}"),

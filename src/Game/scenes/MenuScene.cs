@@ -15,6 +15,7 @@ public static class MenuScene
     public const string PopupsObject = "Popups";
     public const int MenusSortingOrder = 10;
     public const int PopupsSortingOrder = 20;
+    private const float MenuFocusMargin = 14f;
 
     public static void Build(Scene scene)
     {
@@ -44,5 +45,12 @@ public static class MenuScene
         menus.Add<PauseShortcut>();
         menus.Add<EnterShortcut>();
         menus.Add<TutorialOffer>();
+        // the keys' and pads' focus, and the white ring it moves behind the focused button
+        var ring = UiBuilder.Image("Focus Ring", menus, Place.Fill(-MenuFocusMargin), Palette.White, catchesPointer: false);
+        menus.Add<MenuFocus>(f =>
+        {
+            f.ring = ring;
+            f.margin = MenuFocusMargin;
+        });
     }
 }

@@ -4,7 +4,8 @@ namespace Fennic.UI;
 /// The desktop's Enter key (the keypad's too): presses the main button of the menu on top, as a click on it would
 /// (its sound, its one press per showing). A press while that menu still plays its opening set, or while the button
 /// waits out its lock, is kept until they are over (a second at most), since the menu would drop what the button asks. Nothing happens while a
-/// question is open or when the menu on top has no main button.
+/// question is open or when the menu on top has no main button. While the keys or a pad have moved the menus'
+/// focus (<see cref="MenuFocus"/>), Enter presses the focused button instead, and this key stands aside.
 /// </summary>
 public class EnterShortcut : Component
 {
@@ -14,15 +15,23 @@ public class EnterShortcut : Component
     public float waitSeconds = 1f;
 
     private MenuManager? _menuManager;
+    private MenuFocus? _focus;
     private float _waiting = -1f;
     private readonly List<EnterPresses> _marks = new();
     private readonly List<IPointerClickHandler> _handlers = new();
 
-    protected override void OnCreate() => _menuManager = GetInParent<MenuManager>();
+    protected override void OnCreate()
+    {
+        _menuManager = GetInParent<MenuManager>();
+        _focus = Get<MenuFocus>();
+    }
+
+    /// <summary>Presses the main button as the key would (a pad's A while the focus rests on it).</summary>
+    public void Request() => _waiting = 0f;
 
     protected override void OnUpdate()
     {
-        if (AnyKeyDown()) _waiting = 0f;
+        if (AnyKeyDown() && _focus is not { TakesEnter: true }) _waiting = 0f;
         else if (_waiting >= 0f) _waiting += Time.UnscaledDeltaTime;
         if (_waiting < 0f || _menuManager == null) return;
         if (_waiting > waitSeconds)

@@ -12,7 +12,7 @@ namespace Testbed.Match;
 public enum MatchResult { Undecided, Won, Lost }
 
 /// <summary>Who plays the blue side: the sharp or the sloppy scripted player, or the human-paced one.</summary>
-public enum PlayerKind { Sharp, Sloppy, HumanPaced }
+public enum PlayerKind { Sharp, Sloppy, HumanPaced, HumanPacedKeys }
 
 /// <summary>What one match came to, and whatever went wrong on the way.</summary>
 public sealed record MatchOutcome(
@@ -80,6 +80,7 @@ public sealed class MatchRun : IDisposable
         {
             PlayerKind.Sloppy => ScriptedPlayer.Sloppy(Host, seed),
             PlayerKind.HumanPaced => new HumanPacedPlayer(Host, seed),
+            PlayerKind.HumanPacedKeys => new HumanPacedPlayer(Host, seed, new KeyHands(Host, seed)),
             _ => new ScriptedPlayer(Host, seed),
         };
     }
