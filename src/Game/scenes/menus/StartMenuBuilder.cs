@@ -52,7 +52,7 @@ internal static class StartMenuBuilder
         Breathe(breath, 1.05f, 0.9f);
         Breathe(titlePlace, 1.03f, 1.6f);
         // how this level is played: one line where it fits, two where it does not
-        var hint = Text("Hint", o, Place.At(Bottom, new Vec2(0, 600), new Vec2(940, 110)), "", 40f, Palette.White.WithAlpha(0.8f),
+        var hint = Text("Hint", o, Place.At(Bottom, new Vec2(0, 600), new Vec2(960, 110)), "", 38f, Palette.White.WithAlpha(0.8f),
             wrap: true);
         hint.Owner.Add<ModeHint>(h =>
         {
