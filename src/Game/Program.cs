@@ -27,5 +27,6 @@ public static class Program
         Height = 720,
         RememberWindow = true,
         NoDisplayMessage = problem => $"{Title} needs a graphical display: {problem}",
+        WarmUp = new[] { typeof(Program).Assembly, typeof(Engine).Assembly },
     };
 }

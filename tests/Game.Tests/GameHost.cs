@@ -1,5 +1,6 @@
 using DiscDuel.Scenes;
 using Fennic.Core;
+using Fennic.UI;
 using Platform.Headless;
 using Trel.Core;
 
@@ -13,10 +14,16 @@ public sealed class GameHost : IDisposable
 {
     private readonly TempFolder _dataFolder = new("game-host");
 
+    /// <param name="freshInstall">
+    /// A first start of the game, with the tutorial still to be offered; by default the store says it was offered,
+    /// so that the start menu is what the game shows first.
+    /// </param>
     public GameHost(IDictionary<string, int>? stored = null, IPrefsBackend? store = null, BuildList? buildList = null,
-        int width = 540, int height = 960)
+        int width = 540, int height = 960, bool freshInstall = false)
     {
-        Host = new HeadlessHost(buildList ?? GameScenes.BuildList(), store ?? new MemoryPrefsBackend(stored), width, height);
+        store ??= new MemoryPrefsBackend(stored);
+        if (!freshInstall && !store.TryRead(TutorialOffer.StoreKey, out _)) store.Write(TutorialOffer.StoreKey, 1);
+        Host = new HeadlessHost(buildList ?? GameScenes.BuildList(), store, width, height);
         AnalyticsSdk.Initialize(_dataFolder.Path);
     }
 

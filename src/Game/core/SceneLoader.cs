@@ -11,6 +11,10 @@ public class SceneLoader : Component
     public UiImage fillImage = null!;
     /// <summary>Opened instead of a requested scene that the build does not hold.</summary>
     public string fallbackSceneName = "Level 1";
+    /// <summary>The transition's state of a screen fully covered, which <see cref="OpenLevelNow"/> enters at once.</summary>
+    public string coveredState = "Covered";
+    /// <summary>The game's title on the cover, shown only while the cover is the splash (<see cref="OpenLevelNow"/>).</summary>
+    public SceneObject? coverTitle;
 
     private int _levelIndexToLoad;
     private string _levelNameToLoad = "";
@@ -35,13 +39,28 @@ public class SceneLoader : Component
     {
         _levelNameToLoad = levelName;
         _levelIndexToLoad = -1;
+        coverTitle?.SetActive(false);
         _animator.SetTrigger(GameConstants.ATrigger);
     }
 
     public void RestartLevel()
     {
         _levelIndexToLoad = GetActiveSceneIndex;
+        coverTitle?.SetActive(false);
         _animator.SetTrigger(GameConstants.ATrigger);
+    }
+
+    /// <summary>
+    /// Opens a level behind a cover that is up at once, with the game's title on it, and loads it straight away:
+    /// the splash at launch, which has nothing under it to fade from. The uncover then reveals the level.
+    /// </summary>
+    public void OpenLevelNow(string levelName)
+    {
+        _levelNameToLoad = levelName;
+        _levelIndexToLoad = -1;
+        coverTitle?.SetActive(true);
+        _animator.Play(coveredState);
+        LoadTime();
     }
 
     /// <summary>

@@ -6,7 +6,8 @@ namespace Trel.Custom;
 /// A bottle standing on the table that shatters when a disc hits it: the whole bottle goes, and its broken
 /// counterpart (<see cref="destroyedBattle"/>, an inactive child whose pieces carry bodies) is set loose where it
 /// stood, its pieces sent flying. A trigger bottle lets the disc through and throws the pieces along the disc's
-/// path; a solid one bounces the disc and throws the pieces away from it. Anything not tagged "Disc" is ignored.
+/// path; a solid one bounces the disc and throws the pieces away from it. Anything not tagged "Disc" is ignored, and so
+/// is the demo behind the start menu: it plays on the level as the player will find it, and leaves it so.
 /// </summary>
 public sealed class Bottle : Component
 {
@@ -24,16 +25,18 @@ public sealed class Bottle : Component
         if (Require(destroyedBattle)) Physics.Prepare(destroyedBattle);
     }
 
+    private static bool InDemo => LevelManager.Instance is { IsDemo: true };
+
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.Owner.CompareTag(Disc.DiscTag)) return;
+        if (!other.Owner.CompareTag(Disc.DiscTag) || InDemo) return;
         var velocity = other.AttachedBody?.Velocity ?? Vec3.Zero;
         Push(VectorMath.NormalizeOrZero(velocity) * TriggerImpulse);
     }
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (!collision.Other.CompareTag(Disc.DiscTag)) return;
+        if (!collision.Other.CompareTag(Disc.DiscTag) || InDemo) return;
         var direction = collision.Other.Position - Owner.Position;
         float speed = collision.Body?.Speed ?? 0f;
         Push(-VectorMath.NormalizeOrZero(direction) * speed);

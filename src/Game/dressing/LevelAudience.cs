@@ -15,6 +15,9 @@ public sealed class LevelAudience : Component
 
     private Vec3[] _audienceStartPoses = Array.Empty<Vec3>();
     private float[] _audienceOffsets = Array.Empty<float>();
+    // a generator of its own: the crowd never shifts the match's random draws, so a seeded match plays the same
+    // with the dressing or without
+    private readonly RandomSource _random = new(0x0A0D1E);
 
     /// <summary>The phase a bobbing member was given.</summary>
     internal float PhaseOf(int member) => _audienceOffsets[member];
@@ -26,10 +29,10 @@ public sealed class LevelAudience : Component
             foreach (var member in audience)
             {
                 if (member == null) continue;
-                float delay = Rng.Range(0.5f, 1.5f);
-                float duration = Rng.Range(0.45f, 0.55f);
+                float delay = _random.Range(0.5f, 1.5f);
+                float duration = _random.Range(0.45f, 0.55f);
                 var end = member.Position;
-                float height = Rng.Range(1f, 1.2f);
+                float height = _random.Range(1f, 1.2f);
                 Tweens.LocalJump(member, end, height, 1, duration)
                     .SetDelay(delay)
                     .SetLoops(-1, LoopType.Restart)
@@ -43,7 +46,7 @@ public sealed class LevelAudience : Component
         {
             if (audience[i] == null) continue;
             _audienceStartPoses[i] = audience[i].Position;
-            _audienceOffsets[i] = Rng.Range(-offset, offset);
+            _audienceOffsets[i] = _random.Range(-offset, offset);
         }
     }
 

@@ -7,8 +7,8 @@ namespace Trel.Core;
 public readonly record struct DifficultyScale(float Pause, float AimError, float Force)
 {
     public static readonly DifficultyScale Normal = new(1f, 1f, 1f);
-    public static readonly DifficultyScale Easy = new(1.45f, 1.8f, 0.92f);
-    public static readonly DifficultyScale Hard = new(0.7f, 0.55f, 1.06f);
+    public static readonly DifficultyScale Easy = new(1.35f, 1.6f, 0.94f);
+    public static readonly DifficultyScale Hard = new(0.82f, 0.7f, 1.04f);
 
     /// <summary>
     /// The difficulty a stored hardness plays as: 1, 2 and 3 as themselves, any other value as the nearest of the

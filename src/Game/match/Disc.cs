@@ -70,7 +70,13 @@ public sealed class Disc : Component
         if (outlineDisc != null && sideMaterial != null) outlineDisc.Color = sideMaterial.Color.WithAlpha(0.5f);
     }
 
-    protected override void OnStart() => _levelManager = LevelManager.Instance;
+    private readonly List<TrailEffect> _trails = new();
+
+    protected override void OnStart()
+    {
+        _levelManager = LevelManager.Instance;
+        Owner.GetAllInChildren(_trails, includeInactive: true);
+    }
 
     /// <summary>The disc of a collider tagged as a disc, on its object or a parent; none for any other collider.</summary>
     public static Disc? OfCollider(Collider collider) =>
@@ -133,13 +139,38 @@ public sealed class Disc : Component
         if (!value) lineRenderer?.SetPosition(1, Vec3.Zero);
     }
 
+    /// <summary>
+    /// Puts the disc back as the level made it: at this pose and at rest, on the side it was created on, not held
+    /// (a band holding it lets go), not shooting, never released, with its aim line and trails off.
+    /// </summary>
+    public void ResetTo(Vec3 position, Quaternion rotation)
+    {
+        if (_hasLine && _line != null && _line.HeldDisc == this) _line.SetDisc(null);
+        SetLine(null, false);
+        IsHolding = false;
+        IsShooting = false;
+        IsInteractable = CurrentAreaType == AreaType.Blue;
+        _lastTimeSelected = -10f;
+        if (lineRenderer != null) lineRenderer.Enabled = false;
+        rb.Position = position;
+        rb.Rotation = rotation;
+        rb.Velocity = Vec3.Zero;
+        rb.AngularVelocity = Vec3.Zero;
+        foreach (var trail in _trails)
+        {
+            trail.Clear();
+            trail.Emitting = false;
+        }
+    }
+
     /// <summary>Delivers a collision as the physics would, for tests that need an exact approach speed.</summary>
     internal void ReceiveCollision(Collision collision) => OnCollisionEnter(collision);
 
     protected override void OnCollisionEnter(Collision collision)
     {
         if (Speed <= 0.5f) return;
-        if (IsInteractable) Haptics.LightPulse();
+        // the demo behind the start menu gives no pulse (it would nudge the camera under the menu)
+        if (IsInteractable && _levelManager is not { IsDemo: true }) Haptics.LightPulse();
         _levelManager?.PlaySound(SfxType.CollideWithWall);
     }
 

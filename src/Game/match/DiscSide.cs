@@ -34,4 +34,7 @@ public abstract class DiscSide : Component
     }
 
     public void RemoveDisc(Disc disc) => _allDiscsInMyArea.Remove(disc);
+
+    /// <summary>Empties the list, for the match to file its discs again from the start.</summary>
+    public void ClearDiscs() => _allDiscsInMyArea.Clear();
 }

@@ -31,7 +31,7 @@ public sealed class Gate : Component
         var disc = other.Owner.Get<Disc>();
         if (disc == null || disc.IsHolding) return;
         int n = disc.IsInteractable ? _levelManager.PlayerController.DiscsCount : _levelManager.Enemy.DiscsCount;
-        if (n == 1) lastDiscEnter?.Play();
+        if (n == 1 && !_levelManager.IsDemo) lastDiscEnter?.Play();
     }
 
     protected override void OnTriggerExit(Collider other)
@@ -44,18 +44,20 @@ public sealed class Gate : Component
         disc.IsInteractable = z < 0f;
         _levelManager.DiscEnterArea(disc, z < 0f ? AreaType.Blue : AreaType.Red);
         disc.IsShooting = false;
+        // the demo behind the start menu keeps only the bursts: no score, and no flash or punch over the menu
+        bool demo = _levelManager.IsDemo;
         if (wasBlue && z > 0f)
         {
             // every disc the player sends across counts toward the score (not in a two-player match)
-            if (!_levelManager.IsVersus) GameManager.Instance?.ScoreManager.AddScore(1);
+            if (!_levelManager.IsVersus && !demo) GameManager.Instance?.ScoreManager.AddScore(1);
             _levelManager.PlaySound(SfxType.Goal);
-            discEnterEnemyAreaFeedbacks?.Play();
+            if (!demo) discEnterEnemyAreaFeedbacks?.Play();
             foreach (var effect in goalEffectsRed) effect.Play();
         }
         if (!wasBlue && z < 0f)
         {
             _levelManager.PlaySound(SfxType.Goal);
-            discEnterPlayerAreaFeedbacks?.Play();
+            if (!demo) discEnterPlayerAreaFeedbacks?.Play();
             foreach (var effect in goalEffectsBlue) effect.Play();
         }
     }

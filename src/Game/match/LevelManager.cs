@@ -18,6 +18,8 @@ public sealed class LevelManager : Component
     public Enemy enemy = null!;
     /// <summary>The red side in a second person's hands, played instead of the opponent in a two-player match.</summary>
     public PlayerController? rival;
+    /// <summary>The demo that plays the table behind the start menu, when the level has one.</summary>
+    public DemoMatch? demo;
     public Gate gate = null!;
     public TextLabel? countText;
     public SceneObject? counterPanel;
@@ -31,6 +33,10 @@ public sealed class LevelManager : Component
     private GameManager? _gameManager;
     private Phase _phase = Phase.Waiting;
     private bool _versus;
+    private bool _demo;
+    private Enemy? _demoPilot;
+    // made with the level, so that pressing PLAY allocates nothing
+    private ReusableSequence _countdown = null!;
 
     /// <summary>Raised with the area a disc was filed into and the player's count after the change.</summary>
     public event Action<AreaType, int>? OnDiscsAreaEnter;
@@ -44,6 +50,11 @@ public sealed class LevelManager : Component
     public bool IsWaiting => _phase == Phase.Waiting;
     /// <summary>This match is played by two people: the red side by <see cref="rival"/>, not the opponent.</summary>
     public bool IsVersus => _versus;
+    /// <summary>
+    /// The computer plays both sides behind the start menu: discs are re-filed as in a match, but the match is
+    /// never decided, and nothing is scored, sounded or felt.
+    /// </summary>
+    public bool IsDemo => _demo;
 
     private static readonly string[] CountdownTexts = { "GO", "1", "2", "3" };
 
@@ -52,6 +63,7 @@ public sealed class LevelManager : Component
         gate ??= GetInChildren<Gate>()!;
         if (!Require(playerController) || !Require(enemy) || !Require(gate)) return;
         Single.Value = this;
+        _countdown = new ReusableSequence(this, IEStartGame);
         playerController.SetDragMovement(dragMovement);
         enemy.SetDragMovement(dragMovement);
         rival?.SetDragMovement(dragMovement);
@@ -62,13 +74,52 @@ public sealed class LevelManager : Component
         _gameManager = GameManager.Instance;
         _allDiscs.Clear();
         Owner.GetAllInChildren(_allDiscs);
+        FileDiscs();
+        if (GameManager.Instance != null) GameManager.Instance.ONGameAction += OnGameAction;
+        OnDiscsAreaEnter?.Invoke(AreaType.Blue, 0);
+    }
+
+    /// <summary>Each disc with the side of the area it was created in.</summary>
+    private void FileDiscs()
+    {
         foreach (var disc in _allDiscs)
         {
             if (disc.CurrentAreaType == AreaType.Blue) playerController.AddDisc(disc);
             else enemy.AddDisc(disc);
         }
-        if (GameManager.Instance != null) GameManager.Instance.ONGameAction += OnGameAction;
-        OnDiscsAreaEnter?.Invoke(AreaType.Blue, 0);
+    }
+
+    /// <summary>
+    /// The demo begins: the opponent plays red and <paramref name="pilot"/> blue, at once and with no countdown;
+    /// false unless the match is still waiting for its start.
+    /// </summary>
+    public bool BeginDemo(Enemy pilot)
+    {
+        if (_phase != Phase.Waiting || _demo || IsGameOn) return false;
+        _demo = true;
+        _demoPilot = pilot;
+        IsGameOn = true;
+        enemy.IsActive = true;
+        pilot.IsActive = true;
+        return true;
+    }
+
+    /// <summary>
+    /// The demo stops and the match is as the level made it: both sides idle and switched off, every disc back
+    /// with the side it started on (the discs themselves are put back by the demo), still waiting for its start.
+    /// </summary>
+    public void EndDemo()
+    {
+        if (!_demo) return;
+        _demo = false;
+        IsGameOn = false;
+        enemy.Stop();
+        _demoPilot?.Stop();
+        _demoPilot = null;
+        playerController.ClearDiscs();
+        enemy.ClearDiscs();
+        FileDiscs();
+        OnDiscsAreaEnter?.Invoke(AreaType.Blue, playerController.DiscsCount);
     }
 
     protected override void OnDisable()
@@ -82,9 +133,10 @@ public sealed class LevelManager : Component
     /// </summary>
     public void OnGameAction(GameAction action)
     {
+        if (action == GameAction.Start) demo?.Stop();
         if (action != GameAction.Start || _phase != Phase.Waiting) return;
         _phase = Phase.CountingDown;
-        StartSequence(IEStartGame());
+        _countdown.Start();
     }
 
     /// <summary>
@@ -93,6 +145,7 @@ public sealed class LevelManager : Component
     /// </summary>
     public void BeginVersus(PadSeats seats)
     {
+        demo?.Stop();
         if (_phase != Phase.Waiting || rival == null) return;
         _versus = true;
         rival.usePointer = false;
@@ -109,7 +162,7 @@ public sealed class LevelManager : Component
             redPads.ResetControls();
         }
         _phase = Phase.CountingDown;
-        StartSequence(IEStartGame());
+        _countdown.Start();
     }
 
     public IEnumerator<Wait> IEStartGame()
@@ -120,7 +173,7 @@ public sealed class LevelManager : Component
             if (countText != null)
             {
                 countText.text = CountdownTexts[counter];
-                Tweens.Scale(countText.Owner, Vec3.One, 0.2f).From(Vec3.One * 1.2f).SetEase(Easing.OutBack);
+                Tweens.Scale(countText.Owner, Vec3.One, 0.2f).From(Vec3.One * 1.2f).SetEase(Easing.OutBack).SetRecyclable();
             }
             yield return Wait.Seconds(1f);
         }
@@ -162,6 +215,12 @@ public sealed class LevelManager : Component
         }
         OnDiscsAreaEnter?.Invoke(areaType, playerController.DiscsCount);
 
+        if (_demo)
+        {
+            // a demo is never decided: when one side holds every disc the table starts over
+            if (enemy.DiscsCount >= _allDiscs.Count || playerController.DiscsCount >= _allDiscs.Count) demo?.StartOver();
+            return;
+        }
         if (enemy.DiscsCount >= _allDiscs.Count)
         {
             EndGame();
@@ -202,5 +261,9 @@ public sealed class LevelManager : Component
 
     public Goal? GetMainGoal() => gate.MainGoal;
 
-    public void PlaySound(SfxType sfxType) => _gameManager?.SoundManager?.PlaySfx(sfxType);
+    /// <summary>The match's sounds; the demo behind the start menu is silent.</summary>
+    public void PlaySound(SfxType sfxType)
+    {
+        if (!_demo) _gameManager?.SoundManager?.PlaySfx(sfxType);
+    }
 }

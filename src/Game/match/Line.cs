@@ -26,7 +26,14 @@ public sealed class Line : Component
     /// <summary>The rest position of the band's middle point.</summary>
     public Vec3 RestPoint => _mainPoint;
 
-    protected override void OnCreate() => Require(splineComputer);
+    // one delegate for every disc the band takes, made with the band, so catching and letting go allocate nothing
+    private Action _onDiscEndDrag = null!;
+
+    protected override void OnCreate()
+    {
+        _onDiscEndDrag = OnDiscEndDrag;
+        Require(splineComputer);
+    }
 
     protected override void OnStart()
     {
@@ -37,13 +44,13 @@ public sealed class Line : Component
     {
         if (_disc != null)
         {
-            _disc.OnEndDrag -= OnDiscEndDrag;
+            _disc.OnEndDrag -= _onDiscEndDrag;
             _disc.SetLine(this, false);
         }
         _disc = disc;
         if (disc != null)
         {
-            disc.OnEndDrag += OnDiscEndDrag;
+            disc.OnEndDrag += _onDiscEndDrag;
             disc.SetLine(this, true);
         }
     }
@@ -94,7 +101,7 @@ public sealed class Line : Component
             disc.Shoot(SlingAim.LaunchDirection(_mainPoint, position) * d * force);
         }
         SetDisc(null);
-        GameManager.Instance?.SoundManager?.PlaySfx(SfxType.Fire);
+        if (LevelManager.Instance is not { IsDemo: true }) GameManager.Instance?.SoundManager?.PlaySfx(SfxType.Fire);
     }
 
     protected override void OnUpdate()

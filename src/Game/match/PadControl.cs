@@ -23,20 +23,25 @@ public sealed class PadControl : Component
     public PadSeats? seats;
 
     /// <summary>Seconds from the lowest power to full power while the charge is held.</summary>
-    public float chargeSeconds = 1.2f;
+    public float chargeSeconds = 1f;
     /// <summary>The power of a charge's first frame, and of the aim line shown before the charge.</summary>
     public float minPower = 0.15f;
     /// <summary>How fast the arrows turn the aim, in degrees a second: slowly at first for fine aim, then faster the
     /// longer they are held; and how far from straight ahead the aim may turn.</summary>
-    public float fineTurnSpeed = 25f;
-    public float turnSpeed = 80f;
-    public float turnRampSeconds = 0.6f;
+    public float fineTurnSpeed = 30f;
+    public float turnSpeed = 120f;
+    public float turnRampSeconds = 0.45f;
     public float maxAngle = 75f;
     /// <summary>Stick readings shorter than this are rest.</summary>
     public float stickDeadZone = 0.3f;
-    /// <summary>In drag movement a released charge waits until the disc has reached its spot in the band.</summary>
-    public float settleDistance = 0.03f;
+    /// <summary>
+    /// In drag movement a released charge waits until the band holds the disc within this distance of its spot (as
+    /// a hand on the mouse lets go once the disc is about there), or at most this long.
+    /// </summary>
+    public float settleDistance = 0.1f;
     public float settleSeconds = 1.5f;
+    /// <summary>The power a new selection's aim is planned for in drag movement (the band's line moves with the pull).</summary>
+    public float plannedPower = 0.8f;
 
     private const int NoDevice = -2;
     private const int KeyboardDevice = -1;
@@ -48,6 +53,7 @@ public sealed class PadControl : Component
     private bool _charging;
     private bool _settling;
     private float _settleTimer;
+    private Vec3 _settleSpot;
     private int _chargeDevice = NoDevice;
     private bool _shown;
     private float _turnHeld;
@@ -130,11 +136,29 @@ public sealed class PadControl : Component
         if (frame.StickActive) _aimDegrees = Math.Clamp(PadAim.StickDegrees(frame.Stick, player.Backward), -maxAngle, maxAngle);
         else if (frame.Turn != 0f) _aimDegrees = Math.Clamp(_aimDegrees + frame.Turn * TurnSpeed() * Time.DeltaTime, -maxAngle, maxAngle);
         _turnHeld = frame.Turn != 0f && !frame.StickActive ? _turnHeld + Time.DeltaTime : 0f;
+        KeepAimWithinReach();
 
         bool wantsHold = frame.StickActive || frame.Turn != 0f || frame.ChargeDown;
         if (!player.IsPadHolding && wantsHold) player.GrabWithPad(_selected, HoldPoint(_selected, minPower));
         if (player.IsPadHolding) Hold(frame);
         ShowVisuals();
+    }
+
+    /// <summary>
+    /// Drag movement: the band can only throw as wide as its spot can sit inside the clamp box, and a deeper pull
+    /// narrows that; the aim stays within what the current pull can throw, so the aim line tells the truth.
+    /// </summary>
+    private void KeepAimWithinReach()
+    {
+        if (!player.dragMovement || player.line == null) return;
+        float restZ = player.line.RestPoint.Z;
+        float pull = Power * MaxPull(restZ);
+        float along = MathF.Abs(pull - (restZ + player.Backward * pull));
+        if (along < 1e-4f) return;
+        // aiming right puts the spot left of the centre line, and the other way round
+        float right = MathF.Atan(2f * MathF.Max(0f, -player.mouseClampX.X) / along) * 180f / MathF.PI;
+        float left = MathF.Atan(2f * MathF.Max(0f, player.mouseClampX.Y) / along) * 180f / MathF.PI;
+        _aimDegrees = Math.Clamp(_aimDegrees, -MathF.Min(left, maxAngle), MathF.Min(right, maxAngle));
     }
 
     private void Hold(in DeviceFrame frame)
@@ -170,26 +194,32 @@ public sealed class PadControl : Component
             {
                 _charging = false;
                 letGo = true;
-                _settling = player.dragMovement;
-                _settleTimer = 0f;
+                if (player.dragMovement) BeginSettling(disc);
             }
         }
-        player.MovePadHold(HoldPoint(disc, _charging || _settling || letGo ? _power : minPower));
+        KeepAimWithinReach();
+        player.MovePadHold(_settling ? _settleSpot : HoldPoint(disc, _charging || letGo ? _power : minPower));
         if (_settling ? Settled(disc) : letGo) Shoot(disc);
     }
 
     /// <summary>The arrows' turn rate after being held for <see cref="_turnHeld"/> seconds.</summary>
     public float TurnSpeed() => VectorMath.Lerp(fineTurnSpeed, turnSpeed, Math.Clamp(_turnHeld / MathF.Max(turnRampSeconds, 1e-3f), 0f, 1f));
 
-    /// <summary>Drag movement: the band holds the disc on its spot, or the wait is over (then the band decides).</summary>
+    private void BeginSettling(Disc disc)
+    {
+        _settling = true;
+        _settleTimer = 0f;
+        _settleSpot = player.ClampToReach(HoldPoint(disc, _power));
+    }
+
+    /// <summary>Drag movement: the band holds the disc about on its spot, or the wait is over (then the band decides).</summary>
     private bool Settled(Disc disc)
     {
         _settleTimer += Time.DeltaTime;
         if (_settleTimer >= settleSeconds) return true;
-        var offset = disc.Position - player.PadPoint;
+        var offset = disc.Position - _settleSpot;
         offset.Y = 0f;
-        return player.line != null && player.line.HeldDisc == disc && offset.Length() < settleDistance &&
-               disc.Body.Speed < 0.15f;
+        return player.line != null && player.line.HeldDisc == disc && offset.Length() < settleDistance;
     }
 
     private void Shoot(Disc disc)
@@ -232,17 +262,22 @@ public sealed class PadControl : Component
 
     // ---- selection ----
 
+    /// <summary>
+    /// Rings the disc a player would most likely play next: one at rest before a moving one, then the one nearest
+    /// the gate, then the one nearest where the last shot left from (or the table's centre line). Never the disc
+    /// just shot while another is there.
+    /// </summary>
     private void SelectBest(Disc? except)
     {
         FillOrder();
         Disc? best = null;
         float bestScore = float.MaxValue;
-        var from = _hasLastSpot ? _lastSpot : FrontCentre();
+        var from = _hasLastSpot ? _lastSpot : Vec3.Zero;
         foreach (var disc in _order)
         {
             if (disc == except && _order.Count > 1) continue;
-            // discs at rest first, then the nearest to where the last shot left from (or the front centre)
-            float score = Vec3.Distance(disc.Position, from) + (disc.IsMovingSpeed ? 100f : 0f);
+            var p = disc.Position;
+            float score = (disc.IsMovingSpeed ? 100f : 0f) + MathF.Abs(p.Z) + 0.25f * MathF.Abs(p.X - from.X);
             if (score < bestScore)
             {
                 best = disc;
@@ -286,28 +321,33 @@ public sealed class PadControl : Component
         return MathF.Abs(pa.Z) < MathF.Abs(pb.Z);
     }
 
-    private Vec3 FrontCentre() => new(0f, 0f, player.Backward * 2f);
-
-    /// <summary>The aim at the nearest opening's middle on the gate line, so a new selection starts on a sensible line.</summary>
+    /// <summary>
+    /// The aim at the nearest opening's middle on the gate line, so a new selection starts on a sensible line: from
+    /// the disc in aim mode; in drag movement from the band's spot of a typical pull (<see cref="plannedPower"/>).
+    /// </summary>
     private float DefaultAim(Disc disc)
     {
         var goals = _levelManager?.Goals;
         if (goals == null || goals.Length == 0) return 0f;
         var p = disc.Position;
-        Goal best = goals[0];
-        float bestDistance = float.MaxValue;
+        float gx = goals[0].Owner.Position.X;
         foreach (var goal in goals)
+            if (MathF.Abs(goal.Owner.Position.X - p.X) < MathF.Abs(gx - p.X)) gx = goal.Owner.Position.X;
+
+        var direction = new Vec3(gx - p.X, 0f, -p.Z);
+        if (player.dragMovement && player.line != null)
         {
-            float d = MathF.Abs(goal.Owner.Position.X - p.X);
-            if (d < bestDistance)
-            {
-                best = goal;
-                bestDistance = d;
-            }
+            // the band throws from P toward (−P.x, 0, pull): it crosses z = 0 at P.x (1 − 2s), s = −P.z / (pull − P.z)
+            float restZ = player.line.RestPoint.Z;
+            float pull = plannedPower * MaxPull(restZ);
+            float z = restZ + player.Backward * pull;
+            float s = -z / (pull - z);
+            float x = MathF.Abs(1f - 2f * s) < 1e-3f ? 0f : gx / (1f - 2f * s);
+            x = Math.Clamp(x, player.mouseClampX.X, player.mouseClampX.Y);
+            direction = new Vec3(-2f * x, 0f, pull - z);
         }
-        var toOpening = new Vec3(best.Owner.Position.X - p.X, 0f, -p.Z);
-        if (toOpening.LengthSquared() < 1e-6f) return 0f;
-        float degrees = MathF.Atan2(toOpening.X, -player.Backward * toOpening.Z) * 180f / MathF.PI;
+        if (direction.LengthSquared() < 1e-6f) return 0f;
+        float degrees = MathF.Atan2(direction.X, -player.Backward * direction.Z) * 180f / MathF.PI;
         return Math.Clamp(degrees, -maxAngle, maxAngle);
     }
 

@@ -30,6 +30,9 @@ public sealed class PassageRidge : Component
 
     protected override void OnDisable() => _inside.Clear();
 
+    /// <summary>Forgets the discs in the passage: they were put somewhere else at once (the table started over).</summary>
+    public void Forget() => _inside.Clear();
+
     protected override void OnPhysicsStep()
     {
         float gateZ = Owner.Position.Z;

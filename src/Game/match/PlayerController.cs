@@ -103,6 +103,8 @@ public sealed class PlayerController : DiscSide
         if (!IsActive || !usePointer) return;
         if (Input.PrimaryDown)
         {
+            // the mouse takes over from the keys: their hold lets go without a shot
+            if (_source == HoldSource.Pad) ReleaseWithoutShot();
             if (_selectedDisc == null) Press();
         }
         else if (Input.PrimaryHeld && _source == HoldSource.Pointer) Aim(_selectedDisc!, GetMousePos());

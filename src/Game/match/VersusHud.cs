@@ -9,8 +9,8 @@ public sealed class VersusHud : Component
     public TextLabel? playerCaption;
     public TextLabel? enemyCaption;
     public TextLabel? hint;
-    public string playerText = "BLUE";
-    public string enemyText = "RED";
+    public string playerText = "BLUE SIDE";
+    public string enemyText = "RED SIDE";
     public string hintText = "";
 
     private bool _applied;

@@ -1,8 +1,9 @@
 namespace DiscDuel.Scenes;
 
 /// <summary>
-/// The game's sounds, synthesised in code the first time they are asked for: a click, a win jingle, a lose
-/// tone, a coin ping, a score tick, a wall knock, a goal chime, a sling twang and a calm ambient loop.
+/// The game's sounds, synthesised in code when they are first needed (the audio device makes them off the game
+/// thread; without one they are never made): a click, a win jingle, a lose tone, a coin ping, a score tick, a
+/// wall knock, a goal chime, a sling twang and a calm ambient loop.
 /// </summary>
 public static class GameSounds
 {
@@ -28,7 +29,8 @@ public static class GameSounds
         lock (Gate)
         {
             if (Made.TryGetValue(name, out var clip)) return clip;
-            clip = new SoundClip(name, Make(name));
+            if (Array.IndexOf(Names, name) < 0) throw new ArgumentException($"No sound named '{name}'", nameof(name));
+            clip = new SoundClip(name, () => Make(name));
             Made[name] = clip;
             return clip;
         }

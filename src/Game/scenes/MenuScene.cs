@@ -7,7 +7,7 @@ namespace DiscDuel.Scenes;
 
 /// <summary>
 /// The menu scene, laid over a level scene by the game manager: the menu manager, the UI manager and the pause
-/// key on the menus' canvas, every menu the flow opens, and a canvas of popups above them.
+/// and Enter keys on the menus' canvas, every menu the flow opens, and a canvas of popups above them.
 /// </summary>
 public static class MenuScene
 {
@@ -15,6 +15,7 @@ public static class MenuScene
     public const string PopupsObject = "Popups";
     public const int MenusSortingOrder = 10;
     public const int PopupsSortingOrder = 20;
+    private const float MenuFocusMargin = 14f;
 
     public static void Build(Scene scene)
     {
@@ -42,5 +43,14 @@ public static class MenuScene
             u.alertPopup = alert;
         });
         menus.Add<PauseShortcut>();
+        menus.Add<EnterShortcut>();
+        menus.Add<TutorialOffer>();
+        // the keys' and pads' focus, and the white ring it moves behind the focused button
+        var ring = UiBuilder.Image("Focus Ring", menus, Place.Fill(-MenuFocusMargin), Palette.White, catchesPointer: false);
+        menus.Add<MenuFocus>(f =>
+        {
+            f.ring = ring;
+            f.margin = MenuFocusMargin;
+        });
     }
 }

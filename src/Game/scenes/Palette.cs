@@ -29,6 +29,8 @@ public static class Palette
     public static readonly Rgba Red = Rgba.Hex("#FF4D5E");
     public static readonly Rgba RedLight = Rgba.Hex("#FFA3AC");
     public static readonly Rgba RedDeep = Rgba.Hex("#B3202F");
+    /// <summary>The soft glow on the felt under each disc the player may grab.</summary>
+    public static readonly Rgba GrabGlow = Rgba.Hex("#FFF4C2");
 
     // the table and the sky over it
     public static readonly Rgba Felt = Rgba.Hex("#1E8C6E");

@@ -8,7 +8,8 @@ namespace DiscDuel.Scenes;
 /// ("Trigger"), calls the loader's <c>LoadTime</c> once covered, shows the progress bar while the scene loads, and
 /// fades out again ("Loaded"). The animator runs in real time, so a load asked for while time stands still
 /// still uncovers. A request made while the cover fades in is served by that load; one made after the load has
-/// begun waits until the screen is uncovered, then covers it again.
+/// begun waits until the screen is uncovered, then covers it again. At launch the cover, with the game's title,
+/// is the splash: it stands from the first frame while the first level loads.
 /// </summary>
 public static class TransitionBuilder
 {
@@ -26,6 +27,8 @@ public static class TransitionBuilder
         var loaderObject = CanvasLayer("Scene Loader", SortingOrder, parent);
         var group = loaderObject.Add<UiGroup>(g => g.alpha = 0f);
         Image("Cover", loaderObject, Place.Fill(), CoverColor);
+        var title = Text("Title", loaderObject, Place.Centre(new Vec2(0, 120), new Vec2(1000, 200)), "Disc Duel", Palette.TitleSize, Palette.Gold);
+        title.Owner.SetActive(false);
         Text("Loading", loaderObject, Place.Centre(new Vec2(0, -260), new Vec2(800, 90)), "Loading", 56f, Palette.White.WithAlpha(0.88f));
         var bar = Image("Progress", loaderObject, Place.Centre(new Vec2(0, -360), new Vec2(640, 28)), Palette.Slate.WithAlpha(0.3f), 14f);
         var fill = Image("Fill", bar.Owner, Place.Fill(), Palette.Sky, 14f);
@@ -36,6 +39,8 @@ public static class TransitionBuilder
         {
             l.fillImage = fill;
             l.fallbackSceneName = fallbackSceneName;
+            l.coveredState = Covered;
+            l.coverTitle = title.Owner;
         });
 
         loaderObject.Add<Animator>(a =>

@@ -74,6 +74,13 @@ public static class UiBuilder
         return element;
     }
 
+    /// <summary>Moves an element to another offset from the same anchors in landscape windows, at the same size.</summary>
+    public static SceneObject InLandscape(SceneObject element, Vec2 position)
+    {
+        var portrait = UiPlacement.Of(RectOf(element));
+        return InLandscape(element, new Place(portrait.AnchorMin, portrait.AnchorMax, portrait.Pivot, position, portrait.SizeDelta));
+    }
+
     /// <summary>Shows a decoration in windows of one shape only (it fades out, through a group of its own, in the other).</summary>
     public static SceneObject OnlyIn(ScreenShape shape, SceneObject element)
     {

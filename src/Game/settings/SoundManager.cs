@@ -22,7 +22,11 @@ public class SoundManager : Component
     {
         if (!Require(sfxAudioSource) || !Require(ambientAudioSource)) return;
         // a type listed twice keeps its first entry
-        foreach (var sound in sfxSounds) _sfxSoundsDictionary.TryAdd(sound.Type, sound);
+        foreach (var sound in sfxSounds)
+        {
+            _sfxSoundsDictionary.TryAdd(sound.Type, sound);
+            sfxAudioSource.Prepare(sound.clip);
+        }
         ambientAudioSource.Loop = true;
         ambientAudioSource.Clip = ambientClip;
     }

@@ -29,8 +29,6 @@ public class AnimationItem : Component
 
     private readonly record struct Leg(AnimationType Type, Vec3 From, Vec3 To, float Duration);
 
-    private Tween<Vec3>? _forward, _backward;
-    private Leg _forwardLeg, _backwardLeg;
     private Action _raiseForward = null!, _raiseBackward = null!;
 
     protected override void OnCreate()
@@ -60,28 +58,15 @@ public class AnimationItem : Component
     }
 
     /// <summary>Sets the property to the recorded value and plays it to <see cref="endVector"/>.</summary>
-    public void StartAnimation() => Play(new Leg(animationType, _startVector, endVector, duration), ref _forward,
-        ref _forwardLeg, _raiseForward);
+    public void StartAnimation() => Play(new Leg(animationType, _startVector, endVector, duration), _raiseForward);
 
     /// <summary>Sets the property to <see cref="endVector"/> and plays it back to the recorded value.</summary>
-    public void RevertAnimation() => Play(new Leg(animationType, endVector, _startVector, duration), ref _backward,
-        ref _backwardLeg, _raiseBackward);
+    public void RevertAnimation() => Play(new Leg(animationType, endVector, _startVector, duration), _raiseBackward);
 
-    private void Play(Leg leg, ref Tween<Vec3>? tween, ref Leg playedLeg, Action onComplete)
-    {
-        // the tween of this direction is replayed when it has ended and nothing about the leg changed; one that
-        // still plays goes on beside a new one
-        if (tween != null && playedLeg == leg && Tweens.Replay(tween))
-        {
-            tween.SetDelay(delay).SetEase(ease);
-            return;
-        }
-        var made = Make(leg);
-        if (made == null) return;
-        tween = made;
-        playedLeg = leg;
-        made.SetDelay(delay).SetEase(ease).OnComplete(onComplete);
-    }
+    // a tween of the engine's pool, recycled once it ends: an item plays again and again; one that still plays
+    // goes on beside the new one
+    private void Play(Leg leg, Action onComplete) =>
+        Make(leg)?.SetDelay(delay).SetEase(ease).OnComplete(onComplete).SetRecyclable();
 
     private Tween<Vec3>? Make(in Leg leg) => leg.Type switch
     {

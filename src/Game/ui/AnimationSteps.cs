@@ -3,7 +3,8 @@ namespace Fennic.UI;
 /// <summary>Starts the tween of one animation step on its target.</summary>
 internal static class AnimationSteps
 {
-    public static void Start(in AnimationItemData step, UiRect target, bool unscaledTime)
+    /// <summary>The step's tween, recycled once it ends: menus open and close many times a run.</summary>
+    public static Tween? Start(in AnimationItemData step, UiRect target, bool unscaledTime)
     {
         Tween? tween = step.animationItemType switch
         {
@@ -16,7 +17,7 @@ internal static class AnimationSteps
             AnimationItemData.AnimationItemType.Fade => Fade(target, step.from.X, step.end.X, step.duration),
             _ => null,
         };
-        tween?.SetDelay(step.delay).SetEase(step.ease).SetIgnoreTimeScale(unscaledTime);
+        return tween?.SetDelay(step.delay).SetEase(step.ease).SetIgnoreTimeScale(unscaledTime).SetRecyclable();
     }
 
     private static Tween<float>? Fade(UiRect target, float from, float to, float duration)

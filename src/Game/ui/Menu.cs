@@ -7,6 +7,8 @@ namespace Fennic.UI;
 public abstract class Menu : Component
 {
     private MenuAnimation? _animation;
+    // made with the menu: it opens and closes many times a run
+    private Action _openDone = null!, _closeDone = null!;
 
     /// <summary>The last value accepted by <see cref="SetActive"/>.</summary>
     public bool IsActive { get; protected set; }
@@ -15,7 +17,19 @@ public abstract class Menu : Component
 
     public string MenuNameString => $"MENU ({MenuName})";
 
-    protected override void OnCreate() => _animation = Get<MenuAnimation>();
+    // the menu manager's log lines, made once: a menu opens and closes many times a run
+    internal string OpenedLine => _openedLine ??= $"{MenuName} opened";
+    internal string ClosedLine => _closedLine ??= $"{MenuName} closed";
+    private string? _openedLine, _closedLine;
+
+    protected override void OnCreate()
+    {
+        _animation = Get<MenuAnimation>();
+        _openDone = () => OnAnimationDone(true);
+        _openedLine = $"{MenuName} opened";
+        _closedLine = $"{MenuName} closed";
+        _closeDone = () => OnAnimationDone(false);
+    }
 
     /// <summary>Names the object after the menu, so the hierarchy reads well; scene builders call it.</summary>
     public virtual void OnValidate() => Owner.Name = MenuNameString;
@@ -35,7 +49,7 @@ public abstract class Menu : Component
             if (_animation != null)
             {
                 var animation = _animation;
-                animation.Activate(value, () => OnAnimationDone(value));
+                animation.Activate(value, value ? _openDone : _closeDone);
             }
         }
         else

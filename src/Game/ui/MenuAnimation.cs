@@ -12,6 +12,9 @@ public class MenuAnimation : Component
     public bool unscaledTime;
 
     private Action? _onComplete;
+    private Action _setEnded = null!;
+
+    protected override void OnCreate() => _setEnded = SetEnded;
 
     public bool IsAnimating { get; private set; }
     public float GetOpenAnimationLength => AnimationItemData.LengthOf(openItems);
@@ -33,7 +36,7 @@ public class MenuAnimation : Component
                 var target = items[i].target;
                 if (target != null) AnimationSteps.Start(items[i], target, unscaledTime);
             }
-            StartSequence(EndAfter(length));
+            CallAfter(length, _setEnded ??= SetEnded, unscaledTime);
             return this;
         }
         IsAnimating = false;
@@ -44,10 +47,9 @@ public class MenuAnimation : Component
     /// <summary>Replaces the callback of the set that is running.</summary>
     public void OnComplete(Action? callback) => _onComplete = callback;
 
-    // the set's end is decided by this wait, not by its tweens
-    private IEnumerator<Wait> EndAfter(float seconds)
+    // the set's end is decided by this delayed call, not by its tweens
+    private void SetEnded()
     {
-        yield return unscaledTime ? Wait.RealSeconds(seconds) : Wait.Seconds(seconds);
         IsAnimating = false;
         _onComplete?.Invoke();
     }

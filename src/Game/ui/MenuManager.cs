@@ -48,7 +48,7 @@ public class MenuManager : Component
     public void OpenMenu(Menu menu)
     {
         menu.SetActive(true, setOnTop: true, useAnimation: true);
-        if (debugOn) Log.Info($"{menu.MenuName} opened");
+        if (debugOn) Log.Info(menu.OpenedLine);
     }
 
     public void CloseMenu(MenuName menuName)
@@ -60,6 +60,6 @@ public class MenuManager : Component
     public void CloseMenu(Menu menu)
     {
         menu.SetActive(false, setOnTop: false, useAnimation: true);
-        if (debugOn) Log.Info($"{menu.MenuName} closed");
+        if (debugOn) Log.Info(menu.ClosedLine);
     }
 }

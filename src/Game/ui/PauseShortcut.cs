@@ -8,13 +8,21 @@ namespace Fennic.UI;
 /// since the menu would drop the request and stay on screen over a running game; while a question is open the
 /// key leaves the game alone, since answering lets time run again. A menu laid over the others (the settings)
 /// is closed by the key first, and nothing else happens on that press. A gamepad's Start button does the same.
+/// On the start menu, with no game on, the key asks whether to quit (the yes/no popup; yes quits as the window's
+/// close button does), and a second press while that question is open answers no.
 /// </summary>
 public class PauseShortcut : Component
 {
     public Key key = Key.Escape;
     public GamepadButton padButton = GamepadButton.Start;
     /// <summary>Menus that the key closes, while open, before it pauses or resumes anything.</summary>
-    public MenuName[] closesFirst = { MenuName.Settings };
+    public MenuName[] closesFirst = { MenuName.Settings, MenuName.Tutorial, MenuName.Shops };
+    /// <summary>The question asked on the start menu, and its two answers.</summary>
+    public string quitQuestion = "Quit Disc Duel?";
+    public string quitYes = "YES";
+    public string quitNo = "NO";
+
+    private bool _askedToQuit;
 
     private MenuManager? _menuManager;
 
@@ -26,10 +34,33 @@ public class PauseShortcut : Component
         var gameManager = GameManager.Instance;
         var ui = UIManager.Instance;
         if (gameManager == null || ui == null || PauseMenuIsAnimating()) return;
-        if (ui.AskPopup != null && ui.AskPopup.Owner.ActiveSelf) return;
+        var ask = ui.AskPopup;
+        if (ask != null && ask.Owner.ActiveSelf)
+        {
+            if (_askedToQuit) ask.Answer(false);
+            return;
+        }
+        _askedToQuit = false; // a question that another one replaced never answered ours
         if (CloseOverlay()) return;
         if (gameManager.IsPaused) ui.ContinuePauseGame();
         else if (gameManager.IsGameOn) ui.PauseGame();
+        else if (StartMenuIsOpen()) AskToQuit(gameManager);
+    }
+
+    private void AskToQuit(GameManager gameManager)
+    {
+        _askedToQuit = true;
+        gameManager.Ask(quitQuestion, quitYes, quitNo, yes =>
+        {
+            _askedToQuit = false;
+            if (yes) Engine.Current?.Quit();
+        });
+    }
+
+    private bool StartMenuIsOpen()
+    {
+        var menu = _menuManager?.GetMenuByName(MenuName.Start);
+        return menu != null && menu.IsActive && menu.Owner.ActiveSelf;
     }
 
     private bool AnyPadPressed()

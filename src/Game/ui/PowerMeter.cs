@@ -39,7 +39,7 @@ public sealed class PowerMeter : Component
         // kept whole on the canvas, so a disc at the table's edge still shows its meter
         var at = _canvas.ScreenToCanvas(new Vec2(screen.X, screen.Y)) + offset;
         var half = rect.sizeDelta * 0.5f + new Vec2(12f, 12f);
-        var size = _canvas.referenceResolution;
+        var size = _canvas.Size; // the whole window: an expanded canvas reaches past its reference
         at = Vec2.Clamp(at, half, Vec2.Max(half, size - half));
         rect.anchoredPosition = new Vec3(at, 0f);
         power = Math.Clamp(power, 0f, 1f);

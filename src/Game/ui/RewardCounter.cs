@@ -19,7 +19,14 @@ public sealed class RewardCounter : Component
     private int _shown = -1;
     private bool _done;
 
-    protected override void OnCreate() => Require(label);
+    /// <summary>The amounts whose texts are made with the counter, ahead of any win (larger ones are made when shown).</summary>
+    private const int MadeAhead = 200;
+
+    protected override void OnCreate()
+    {
+        Require(label);
+        TextFor(MadeAhead);
+    }
 
     protected override void OnEnable()
     {
@@ -39,7 +46,7 @@ public sealed class RewardCounter : Component
         Show((int)MathF.Round(_reward.LastReward * eased));
         if (t < 1f) return;
         _done = true;
-        Tweens.PunchScale(label.Owner, new Vec3(0.35f, 0.35f, 0f), 0.35f);
+        Tweens.PunchScale(label.Owner, new Vec3(0.35f, 0.35f, 0f), 0.35f).SetRecyclable();
     }
 
     private void Show(int amount)

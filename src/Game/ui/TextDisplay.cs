@@ -95,7 +95,8 @@ public class TextDisplay : Component
         // a punch already running goes on; each one ends by putting the recorded scale back
         Tweens.PunchScale(Owner, vector, PunchDuration, PunchVibrato, PunchElasticity)
             .SetEase(ease)
-            .OnComplete(_restoreScale);
+            .OnComplete(_restoreScale)
+            .SetRecyclable();
     }
 
     private void RestoreScale() => Owner.LocalScale = _startScale;

@@ -27,6 +27,7 @@ public sealed class AudioChannel : Component
             if (clip == value) return;
             StopMain();
             clip = value;
+            Prepare(value);
         }
     }
 
@@ -109,6 +110,14 @@ public sealed class AudioChannel : Component
             _oneShots[i] = 0;
         }
     }
+
+    /// <summary>Gets a clip that this channel will play ready ahead of time (its own clip is got ready on creation).</summary>
+    public void Prepare(SoundClip? upcoming)
+    {
+        if (upcoming != null) Device?.Prepare(upcoming);
+    }
+
+    protected override void OnCreate() => Prepare(clip);
 
     protected override void OnStart()
     {

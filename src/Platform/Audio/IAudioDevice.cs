@@ -13,4 +13,7 @@ public interface IAudioDevice
     void SetPitch(int voice, float pitch);
     /// <summary>True while the voice sounds: a one-shot until its end, a loop until it is stopped.</summary>
     bool IsPlaying(int voice);
+    /// <summary>Gets a clip ready to play (synthesised, converted, uploaded) ahead of its first start, without
+    /// holding up the caller; a device that needs nothing ahead does nothing.</summary>
+    void Prepare(SoundClip clip) { }
 }

@@ -114,7 +114,25 @@ public abstract class Component
         if (sequence != null) sequence.IsRunning = false;
     }
 
+    /// <summary>Stops this component's sequences and drops its delayed calls (disabling it does the same).</summary>
     public void StopAllSequences() => Engine.Current?.Sequences.StopAll(this);
+
+    /// <summary>
+    /// Calls back once the delay is over (scaled seconds, or real ones), unless the component stops its sequences
+    /// or is disabled first. The call is an entry of a pool: with a delegate made once (a field), it allocates nothing.
+    /// </summary>
+    public void CallAfter(float seconds, Action callback, bool realTime = false)
+    {
+        var engine = Engine.Current ?? throw new InvalidOperationException("No engine is running");
+        engine.Sequences.Call(this, seconds, realTime, callback, null, DelayedCall.Plain);
+    }
+
+    /// <summary>Calls back with a value once the delay is over; see <see cref="CallAfter(float, Action, bool)"/>.</summary>
+    public void CallAfter<T>(float seconds, Action<T> callback, T state, bool realTime = false) where T : class
+    {
+        var engine = Engine.Current ?? throw new InvalidOperationException("No engine is running");
+        engine.Sequences.Call(this, seconds, realTime, callback, state, DelayedCall.With<T>.Invoke);
+    }
 
     /// <summary>Removes this component at the end of the frame.</summary>
     public static void Destroy(Component component) => Engine.Current?.QueueDestroy(component);

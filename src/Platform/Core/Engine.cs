@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Platform;
 
 /// <summary>
@@ -19,6 +21,7 @@ public sealed class Engine
     private bool _hierarchyDirty = true;
     private bool _hadFocus = true;
     private float _fixedAccumulator;
+    private int _hookCursor;
 
     public Engine(IPlatformBackend backend, BuildList buildList)
     {
@@ -140,30 +143,54 @@ public sealed class Engine
     }
 
     /// <summary>
-    /// Calls one frame hook on every listed component. The try block wraps the whole loop, not each call:
-    /// after a throw the loop resumes with the next component.
+    /// Calls one frame hook on every listed component. The try block wraps the whole pass, not each call: after a
+    /// throw the pass resumes with the next component.
     /// </summary>
-    private static void RunHooks(List<Component> list, bool physics)
+    private void RunHooks(List<Component> list, bool physics)
     {
-        int i = 0, count = list.Count;
-        while (i < count)
+        int count = list.Count;
+        _hookCursor = 0;
+        while (_hookCursor < count)
         {
             try
             {
-                for (; i < count; i++)
-                {
-                    var c = list[i];
-                    if (!c.IsTicking) continue;
-                    if (physics) c.InvokePhysicsStep();
-                    else c.InvokeUpdate();
-                }
+                if (physics) PhysicsStepsFromCursor(list, count);
+                else UpdatesFromCursor(list, count);
             }
             catch (Exception e)
             {
-                ReportHookException(list[i], physics ? "OnPhysicsStep" : "OnUpdate", e);
-                i++;
+                ReportHookException(list[_hookCursor], physics ? "OnPhysicsStep" : "OnUpdate", e);
+                _hookCursor++;
             }
         }
+    }
+
+    // the loops sit outside the try block, with the index in a register; the cursor tells the catch which
+    // component threw. One loop per hook keeps each call site to one hook, which the runtime can specialise.
+    private void UpdatesFromCursor(List<Component> list, int count)
+    {
+        var span = CollectionsMarshal.AsSpan(list)[..count];
+        for (int i = _hookCursor; i < span.Length; i++)
+        {
+            var c = span[i];
+            if (!c.IsTicking) continue;
+            _hookCursor = i;
+            c.InvokeUpdate();
+        }
+        _hookCursor = count;
+    }
+
+    private void PhysicsStepsFromCursor(List<Component> list, int count)
+    {
+        var span = CollectionsMarshal.AsSpan(list)[..count];
+        for (int i = _hookCursor; i < span.Length; i++)
+        {
+            var c = span[i];
+            if (!c.IsTicking) continue;
+            _hookCursor = i;
+            c.InvokePhysicsStep();
+        }
+        _hookCursor = count;
     }
 
     private void RunPendingStarts()

@@ -30,6 +30,21 @@ public sealed class GamepadState
     public float LeftTrigger { get; private set; }
     public float RightTrigger { get; private set; }
 
+    /// <summary>Sticks and triggers below this are resting pads, not a player's hand.</summary>
+    public const float RestingAxis = 0.25f;
+
+    /// <summary>A button is held or went down, or a stick or trigger is out of its rest.</summary>
+    public bool IsInUse
+    {
+        get
+        {
+            for (int i = 0; i < ButtonCount; i++)
+                if (_held[i] || _down[i]) return true;
+            return LeftStick.Length() > RestingAxis || RightStick.Length() > RestingAxis ||
+                   LeftTrigger > RestingAxis || RightTrigger > RestingAxis;
+        }
+    }
+
     public bool GetButton(GamepadButton button) => _held[(int)button];
     public bool GetButtonDown(GamepadButton button) => _down[(int)button];
     public bool GetButtonUp(GamepadButton button) => _up[(int)button];

@@ -16,6 +16,9 @@ public static class Input
     public static bool GetKey(Key key) => State.GetKey(key);
     public static bool GetKeyUp(Key key) => State.GetKeyUp(key);
 
+    /// <summary>The player moved the pointer, pressed or held its button or a key, or used a gamepad this frame.</summary>
+    public static bool AnyActivity => State.AnyActivity;
+
     /// <summary>The gamepad in slot <paramref name="index"/>, connected or not; slots keep their pad while it is
     /// plugged in, and a pad plugged in later takes a free slot.</summary>
     public static GamepadState GetGamepad(int index) => State.Gamepad(index);

@@ -68,6 +68,23 @@ public sealed class InputState
     public bool GetKey(Key key) => _keysHeld[(int)key] || _keysDown[(int)key];
     public bool GetKeyUp(Key key) => _keysUp[(int)key];
 
+    /// <summary>
+    /// Whether the player did anything this frame: moved the pointer, pressed or held its button or a key, or used a
+    /// connected gamepad (a button, or a stick or trigger past a small dead zone).
+    /// </summary>
+    public bool AnyActivity
+    {
+        get
+        {
+            if (PointerDelta != Vec2.Zero || PrimaryHeld || PrimaryDown || PrimaryUp) return true;
+            for (int i = 0; i < KeyCount; i++)
+                if (_keysHeld[i] || _keysDown[i]) return true;
+            for (int i = 0; i < MaxGamepads; i++)
+                if (_gamepads[i].IsConnected && _gamepads[i].IsInUse) return true;
+            return false;
+        }
+    }
+
     /// <summary>The gamepad slot <paramref name="index"/> (0 to <see cref="MaxGamepads"/> − 1).</summary>
     public GamepadState Gamepad(int index) => _gamepads[index];
 }

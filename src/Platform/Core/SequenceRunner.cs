@@ -1,18 +1,47 @@
 namespace Platform;
 
-/// <summary>Drives every running timed sequence once a frame, after the frame updates.</summary>
+/// <summary>
+/// Drives every running timed sequence and delayed call once a frame, after the frame updates. Delayed calls
+/// are entries of a pool and reusable sequences bring their own, so neither allocates once the pool is warm.
+/// </summary>
 internal sealed class SequenceRunner
 {
     private readonly List<TimedSequence> _running = new(128);
+    private readonly Stack<TimedSequence> _freeCalls = new(64);
 
     public int Count => _running.Count;
 
     public TimedSequence Start(Component owner, IEnumerator<Wait> routine)
     {
         var sequence = new TimedSequence(owner, routine);
-        // a sequence runs up to its first wait at once
-        if (Step(sequence)) _running.Add(sequence);
+        Run(sequence);
         return sequence;
+    }
+
+    /// <summary>Runs a sequence up to its first wait at once, and from the next frame on with the others.</summary>
+    public void Run(TimedSequence sequence)
+    {
+        sequence.IsRunning = true;
+        if (!Step(sequence)) return;
+        if (sequence.Listed) return;
+        sequence.Listed = true;
+        _running.Add(sequence);
+    }
+
+    /// <summary>Calls back after the delay (scaled or real seconds) unless its component stops its sequences first.</summary>
+    public void Call(Component owner, float seconds, bool realTime, Delegate callback, object? state, Action<Delegate, object?> invoke)
+    {
+        var call = _freeCalls.Count > 0 ? _freeCalls.Pop() : new TimedSequence(owner, null);
+        call.Owner = owner;
+        call.Callback = callback;
+        call.State = state;
+        call.Invoke = invoke;
+        call.Current = realTime ? Wait.RealSeconds(seconds) : Wait.Seconds(seconds);
+        call.Remaining = seconds;
+        call.StartedFrame = Time.FrameCount;
+        call.IsRunning = true;
+        call.Listed = true;
+        _running.Add(call);
     }
 
     private static bool Step(TimedSequence sequence)
@@ -23,7 +52,8 @@ internal sealed class SequenceRunner
         }
         catch (Exception e)
         {
-            Engine.ReportHookException(sequence.Owner, "sequence", e);
+            sequence.AtEndOfRun = false;
+            Engine.ReportHookException(sequence.Owner, sequence.Callback != null ? "delayed call" : "sequence", e);
         }
         sequence.IsRunning = false;
         return false;
@@ -33,11 +63,12 @@ internal sealed class SequenceRunner
     {
         // sequences started during this pass are appended and wait for the next frame
         int count = _running.Count;
+        int frame = Time.FrameCount;
         for (int i = 0; i < count; i++)
         {
             var s = _running[i];
             // a wait begun this frame starts counting with the next one
-            if (!s.IsRunning || s.StartedFrame == Time.FrameCount) continue;
+            if (!s.IsRunning || s.StartedFrame == frame) continue;
             bool due;
             switch (s.Current.Kind)
             {
@@ -53,23 +84,37 @@ internal sealed class SequenceRunner
                     due = true;
                     break;
             }
-            if (due && !Step(s)) s.IsRunning = false;
+            if (due) Step(s);
         }
         Compact();
     }
 
-    /// <summary>Drops finished sequences, keeping the order of the rest.</summary>
+    /// <summary>Drops finished sequences, keeping the order of the rest; finished delayed calls go back to the pool.</summary>
     private void Compact()
     {
         int kept = 0;
-        for (int i = 0; i < _running.Count; i++)
+        int count = _running.Count;
+        while (kept < count && _running[kept].IsRunning) kept++;
+        for (int i = kept; i < count; i++)
         {
             var s = _running[i];
-            if (!s.IsRunning) continue;
-            if (kept != i) _running[kept] = s;
-            kept++;
+            if (s.IsRunning)
+            {
+                _running[kept++] = s;
+                continue;
+            }
+            s.Listed = false;
+            if (s.Callback != null) Release(s);
         }
-        if (kept < _running.Count) _running.RemoveRange(kept, _running.Count - kept);
+        if (kept < count) _running.RemoveRange(kept, count - kept);
+    }
+
+    private void Release(TimedSequence call)
+    {
+        call.Callback = null;
+        call.State = null;
+        call.Invoke = null;
+        _freeCalls.Push(call);
     }
 
     public void StopAll(Component owner)
@@ -78,5 +123,9 @@ internal sealed class SequenceRunner
             if (s.Owner == owner) s.IsRunning = false;
     }
 
-    public void Clear() => _running.Clear();
+    public void Clear()
+    {
+        foreach (var s in _running) s.IsRunning = s.Listed = false;
+        _running.Clear();
+    }
 }

@@ -35,10 +35,11 @@ internal sealed unsafe class DesktopBackend : IPlatformBackend, IDisposable
     /// <summary>A termination signal asks the game to close as the close button would.</summary>
     public void RequestClose() => _signalled = true;
 
-    public void Load()
+    /// <summary>The drawing resources, once the window is open; the font was started before it opened.</summary>
+    public void Load(Task<FontAtlas?> font)
     {
         World.Load();
-        Text.Load();
+        Text.Load(font);
     }
 
     public void PollInput(InputState input)
@@ -54,7 +55,14 @@ internal sealed unsafe class DesktopBackend : IPlatformBackend, IDisposable
         for (int i = 0; i < keys.Length; i++)
         {
             input.SetKey(keys[i].Key, Raylib.IsKeyDown(keys[i].Raylib));
-            if (Raylib.IsKeyPressed(keys[i].Raylib)) input.PressKey(keys[i].Key); // a tap shorter than a frame
+            if (Raylib.IsKeyPressed(keys[i].Raylib)) input.PressKey(keys[i].Key);
+        }
+        // the library's queue of this frame's presses also holds taps let go before the frame (which leave no
+        // pressed state behind)
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            var key = KeyMap.FromLibrary(code);
+            if (key != Key.None) input.PressKey(key);
         }
         GamepadMap.Poll(input);
         if (input.GetKeyDown(Key.F12)) RequestScreenshot(NewScreenshotPath());

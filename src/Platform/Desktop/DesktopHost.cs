@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
@@ -26,6 +27,9 @@ public sealed class DesktopOptions
     /// <summary>SIGINT, SIGTERM and SIGHUP (the terminal closing) close the game as its close button does.</summary>
     public bool HandleSignals = true;
     public bool Audio = true;
+    /// <summary>Assemblies whose code is compiled on a worker thread while the window opens, ahead of its first call
+    /// (see <see cref="CodeWarmup"/>): the program's own.</summary>
+    public Assembly[] WarmUp = Array.Empty<Assembly>();
 }
 
 /// <summary>
@@ -47,7 +51,7 @@ public sealed class DesktopHost : IDisposable
     private readonly DesktopOptions _options;
     private readonly List<PosixSignalRegistration> _signals = new();
     private DesktopBackend? _backend;
-    private int _fps = -1;
+    private int _fps = -1, _pace = -1;
     private bool _windowOpen, _audioOpen;
     private volatile bool _closeSignalled;
     private ScratchFolder? _scratch;
@@ -106,6 +110,11 @@ public sealed class DesktopHost : IDisposable
         if (_options.LogToFile) DataFolder.AttachLog();
         // before the window too: a signal while the game starts must not end it unsaved
         if (_options.HandleSignals && _signals.Count == 0) CatchSignals();
+        // the font is found and rasterised on a worker thread while the window opens, and the program's code is
+        // compiled on another
+        var font = FontText.MakeInBackground();
+        SpritePainting.StartPaintingAhead();
+        if (_options.WarmUp.Length > 0) CodeWarmup.Start(_options.WarmUp);
         using (var probe = DisplayProbe.Open(out problem))
         {
             if (probe == null) return false;
@@ -123,7 +132,7 @@ public sealed class DesktopHost : IDisposable
 
         _backend = new DesktopBackend();
         if (_closeSignalled) _backend.RequestClose();
-        _backend.Load();
+        _backend.Load(font);
         Screen.Width = Raylib.GetScreenWidth();
         Screen.Height = Raylib.GetScreenHeight();
         var engine = new Engine(_backend, _buildList);
@@ -225,14 +234,19 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
-    /// <summary>One frame with the real frame time, at the target frame rate.</summary>
+    /// <summary>
+    /// One frame with the real frame time, at the target frame rate; the first frame and the frames while a scene
+    /// loads are not held back to it (a loading screen has nothing to pace, and the load arrives sooner).
+    /// </summary>
     public void Frame()
     {
         var engine = Engine ?? throw new InvalidOperationException("Open the window first");
-        if (_fps != Time.TargetFrameRate)
+        _fps = Time.TargetFrameRate;
+        int pace = engine.Scenes.IsLoading || Time.FrameCount == 0 ? 0 : Math.Max(_fps, 0);
+        if (pace != _pace)
         {
-            _fps = Time.TargetFrameRate;
-            Raylib.SetTargetFPS(Math.Max(_fps, 0));
+            _pace = pace;
+            Raylib.SetTargetFPS(pace);
         }
         _keeper?.Update();
         float delta = Time.FrameCount == 0 ? 1f / Math.Max(_fps, 30) : Raylib.GetFrameTime();

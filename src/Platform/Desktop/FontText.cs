@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Raylib_cs;
 
 namespace Platform.Desktop;
@@ -21,30 +20,33 @@ internal sealed unsafe class FontText : ITextMeasurer, IDisposable
 
     public string Description { get; private set; } = "";
 
-    /// <summary>Loads the system font (or falls back) and says which in one log line.</summary>
-    public void Load()
+    /// <summary>Starts making the system font on a worker thread; <see cref="Load"/> takes it up.</summary>
+    public static Task<FontAtlas?> MakeInBackground() => FontAtlas.MakeInBackground(BaseSize, Codepoints());
+
+    /// <summary>
+    /// Takes up the font made in the background (or falls back to the library's own) and says which in one log
+    /// line. Needs the window.
+    /// </summary>
+    public void Load(Task<FontAtlas?> made)
     {
-        string? path = FindSystemFont();
-        if (path != null)
+        FontAtlas? atlas = null;
+        try
         {
-            var codepoints = Codepoints();
-            fixed (int* cps = codepoints)
-            {
-                var pathBytes = System.Text.Encoding.UTF8.GetBytes(path + "\0");
-                fixed (byte* p = pathBytes)
-                    _font = Raylib.LoadFontEx((sbyte*)p, BaseSize, cps, codepoints.Length);
-            }
-            if (_font.GlyphCount > 0 && _font.Texture.Id != 0 && _font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
-            {
-                _owned = true;
-                Raylib.GenTextureMipmaps(ref _font.Texture);
-                Raylib.SetTextureFilter(_font.Texture, TextureFilter.Trilinear);
-                Description = Path.GetFileName(path);
-            }
-            else path = null;
+            atlas = made.GetAwaiter().GetResult();
         }
-        if (path == null)
+        catch (Exception e)
         {
+            Log.Warning($"The system font could not be read: {e.Message}");
+        }
+        if (atlas != null)
+        {
+            _font = atlas.Upload(BaseSize);
+            _owned = true;
+            Description = System.IO.Path.GetFileName(atlas.Path);
+        }
+        if (_font.GlyphCount == 0 || _font.Texture.Id == 0)
+        {
+            if (_owned) Raylib.UnloadFont(_font);
             _font = Raylib.GetFontDefault();
             _owned = false;
             Description = "the built-in font";
@@ -55,33 +57,6 @@ internal sealed unsafe class FontText : ITextMeasurer, IDisposable
         _fallbackGlyph = _glyphOf.TryGetValue('?', out var q) ? q : 0;
     }
 
-    /// <summary>A sans-serif font file as fontconfig names it (bold preferred for game text), or none.</summary>
-    private static string? FindSystemFont()
-    {
-        foreach (var pattern in new[] { "sans-serif:bold", "sans-serif" })
-        {
-            try
-            {
-                var start = new ProcessStartInfo("fc-match", new[] { "-f", "%{file}", pattern })
-                {
-                    RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false,
-                };
-                using var process = Process.Start(start);
-                if (process == null) continue;
-                string file = process.StandardOutput.ReadToEnd().Trim();
-                process.WaitForExit(3000);
-                if (file.Length > 0 && File.Exists(file) &&
-                    (file.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || file.EndsWith(".otf", StringComparison.OrdinalIgnoreCase)))
-                    return file;
-            }
-            catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
-            {
-                return null; // no fontconfig on this machine
-            }
-        }
-        return null;
-    }
-
     /// <summary>Dashes, quotes, the bullet, the ellipsis, the euro, arrows, the star, the tick and the times sign.</summary>
     private static readonly int[] Punctuation =
         { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2192, 0x2605, 0x2713, 0x00D7 };
@@ -90,7 +65,7 @@ internal sealed unsafe class FontText : ITextMeasurer, IDisposable
     {
         var list = new List<int>();
         for (int c = 32; c < 127; c++) list.Add(c);
-        for (int c = 160; c < 384; c++) list.Add(c); // Latin-1 and Latin Extended-A
+        for (int c = 160; c < 256; c++) list.Add(c); // Latin-1
         list.AddRange(Punctuation);
         return list.Distinct().ToArray();
     }

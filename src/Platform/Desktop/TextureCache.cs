@@ -22,9 +22,13 @@ internal sealed class TextureCache : IDisposable
                 Data = pixels, Width = sprite.Width, Height = sprite.Height, Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
-            texture = Raylib.LoadTextureFromImage(image);
+            // the smaller levels are made on the processor: the software renderer makes them through shaders it
+            // compiles on first use, which cost tens of milliseconds in the first frame that drew a sprite
+            var copy = Raylib.ImageCopy(image);
+            Raylib.ImageMipmaps(ref copy);
+            texture = Raylib.LoadTextureFromImage(copy);
+            Raylib.UnloadImage(copy);
         }
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         _textures[sprite] = (texture, sprite.Version);

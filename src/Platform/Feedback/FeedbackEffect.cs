@@ -18,6 +18,9 @@ public abstract class FeedbackEffect : ICloneable
 
     protected internal abstract void Play(FeedbackPlayer player);
 
+    /// <summary>Makes what playing needs (callbacks) when the player is created, so that a play allocates nothing.</summary>
+    protected internal virtual void Prepare(FeedbackPlayer player) { }
+
     public object Clone()
     {
         var copy = (FeedbackEffect)MemberwiseClone();

@@ -16,6 +16,14 @@ public sealed class FeedbackPlayer : Component
 
     public event Action? Played;
 
+    private Action<FeedbackEffect> _startEffect = null!;
+
+    protected override void OnCreate()
+    {
+        _startEffect = StartEffect;
+        for (int i = 0; i < effects.Count; i++) effects[i].Prepare(this);
+    }
+
     public void Play()
     {
         if (!IsActiveAndEnabled) return;
@@ -23,7 +31,7 @@ public sealed class FeedbackPlayer : Component
         for (int i = 0; i < effects.Count; i++)
         {
             var effect = effects[i];
-            if (effect.delay > 0f) StartSequence(Delayed(effect));
+            if (effect.delay > 0f) CallAfter(effect.delay, _startEffect ??= StartEffect, effect, unscaledTime);
             else effect.Start(this);
         }
         Played?.Invoke();
@@ -36,11 +44,7 @@ public sealed class FeedbackPlayer : Component
         for (int i = 0; i < effects.Count; i++) effects[i].Stop(this);
     }
 
-    private IEnumerator<Wait> Delayed(FeedbackEffect effect)
-    {
-        yield return unscaledTime ? Wait.RealSeconds(effect.delay) : Wait.Seconds(effect.delay);
-        effect.Start(this);
-    }
+    private void StartEffect(FeedbackEffect effect) => effect.Start(this);
 
     // ---- authoring ----
 

@@ -7,7 +7,7 @@ public sealed class FlashImageFeedback : FeedbackEffect
     public Rgba flashColor = Rgba.White;
     public float duration = 0.2f;
 
-    private Tween? _tween;
+    private TweenRef _tween;
     private Rgba _restColor;
     private UiImage? _flashing;
 
@@ -16,18 +16,19 @@ public sealed class FlashImageFeedback : FeedbackEffect
         var target = image ?? player.Get<UiImage>();
         if (target == null) return;
         // a flash that still runs keeps the colour it started from, so flashes in a row do not drift
-        if (_tween is not { IsPlaying: true } || _flashing != target) _restColor = target.color;
-        _tween?.Kill();
+        if (!_tween.IsPlaying || _flashing != target) _restColor = target.color;
+        _tween.Kill();
         _flashing = target;
         target.color = flashColor;
-        _tween = Tweens.Color(target, _restColor, duration).SetEase(Easing.OutQuad).SetIgnoreTimeScale(player.unscaledTime);
+        _tween = new TweenRef(Tweens.Color(target, _restColor, duration).SetEase(Easing.OutQuad)
+            .SetIgnoreTimeScale(player.unscaledTime).SetRecyclable());
     }
 
-    protected internal override void Stop(FeedbackPlayer player) => _tween?.Kill(complete: true);
+    protected internal override void Stop(FeedbackPlayer player) => _tween.Kill(complete: true);
 
     protected override void ForgetRunningState()
     {
-        _tween = null;
+        _tween = default;
         _flashing = null;
     }
 }

@@ -10,27 +10,35 @@ internal sealed class PunchScaleRests : EngineSystem
     private sealed class Entry
     {
         public Vec3 Rest;
-        public readonly List<Tween> Running = new();
+        public readonly List<TweenRef> Running = new();
     }
 
     private readonly Dictionary<SceneObject, Entry> _entries = new();
+    private readonly Stack<Entry> _free = new();
     private readonly List<SceneObject> _gone = new();
 
     /// <summary>Objects with a resting scale on record (for tests).</summary>
     internal int Count => _entries.Count;
 
-    public void Begin(SceneObject target, Func<Tween> start)
+    /// <summary>A punch of the target is about to start: the first keeps its scale as the rest, a later one puts
+    /// the rest back first, so that it springs about the rest and not about a shaken scale.</summary>
+    public void Begin(SceneObject target)
     {
         if (!_entries.TryGetValue(target, out var entry))
         {
             ForgetDestroyed();
-            entry = new Entry();
+            entry = _free.Count > 0 ? _free.Pop() : new Entry();
             _entries[target] = entry;
         }
         entry.Running.RemoveAll(static t => !t.IsPlaying);
         if (entry.Running.Count == 0) entry.Rest = target.LocalScale;
-        else target.LocalScale = entry.Rest; // the new punch springs about the rest, not about a shaken scale
-        entry.Running.Add(start());
+        else target.LocalScale = entry.Rest;
+    }
+
+    /// <summary>The punch that started after <see cref="Begin"/>.</summary>
+    public void Track(SceneObject target, TweenRef punch)
+    {
+        if (_entries.TryGetValue(target, out var entry)) entry.Running.Add(punch);
     }
 
     /// <summary>A punch of the target has ended: the last one to end puts the resting scale back.</summary>
@@ -41,6 +49,7 @@ internal sealed class PunchScaleRests : EngineSystem
         if (entry.Running.Count > 0) return;
         if (!target.IsDestroyed) target.LocalScale = entry.Rest;
         _entries.Remove(target);
+        _free.Push(entry);
     }
 
     /// <summary>A punch whose object is destroyed dies without completing, so its entry is dropped here.</summary>
@@ -48,7 +57,12 @@ internal sealed class PunchScaleRests : EngineSystem
     {
         foreach (var (target, _) in _entries)
             if (target.IsDestroyed) _gone.Add(target);
-        for (int i = 0; i < _gone.Count; i++) _entries.Remove(_gone[i]);
+        for (int i = 0; i < _gone.Count; i++)
+        {
+            _entries.Remove(_gone[i], out var entry);
+            entry!.Running.Clear();
+            _free.Push(entry);
+        }
         _gone.Clear();
     }
 

@@ -7,17 +7,21 @@ public readonly record struct PlayedSound(
 /// <summary>
 /// The audio device without sound: records every clip that starts (with its volume, pitch, channel and frame)
 /// and keeps voices playing for the clip's length at its pitch in real time, or until stopped when looping.
+/// Like a real device it allocates nothing for a start once it is warm (voices are reused, the record is sized
+/// for several matches), so that it does not show in the game's allocation figures.
 /// </summary>
 public sealed class AudioRecorder : IAudioDevice
 {
-    private readonly List<PlayedSound> _played = new();
-    private readonly Dictionary<int, Voice> _voices = new();
+    private readonly List<PlayedSound> _played = new(1024);
+    private readonly Dictionary<int, Voice> _voices = new(1024);
+    private readonly Stack<Voice> _free = new();
+    private readonly List<int> _done = new();
     private int _nextVoice = 1;
 
     private sealed class Voice
     {
-        public required SoundClip Clip;
-        public required bool Loop;
+        public SoundClip Clip = null!;
+        public bool Loop;
         public float Volume;
         public float Pitch;
         public float StartedAt;
@@ -25,6 +29,12 @@ public sealed class AudioRecorder : IAudioDevice
     }
 
     public IReadOnlyList<PlayedSound> Played => _played;
+
+    /// <summary>A clip's length is needed to tell when it ends: it is made when the clip is got ready, ahead of play.</summary>
+    public void Prepare(SoundClip clip) => _ = clip.Length;
+
+    /// <summary>Room for this many starts in the record, for runs that count allocations over many matches.</summary>
+    public void Reserve(int starts) => _played.EnsureCapacity(starts);
 
     public void Clear() => _played.Clear();
 
@@ -58,23 +68,33 @@ public sealed class AudioRecorder : IAudioDevice
     public int Start(SoundClip clip, float volume, float pitch, bool loop, string channel)
     {
         int id = _nextVoice++;
-        if (_voices.Count >= 512) ForgetFinished();
-        _voices[id] = new Voice { Clip = clip, Loop = loop, Volume = volume, Pitch = pitch, StartedAt = Time.RealTimeSinceStart };
+        // finished voices are forgotten (and reused) once there are a good few of them
+        if (_free.Count == 0 && _voices.Count >= 64) ForgetFinished();
+        var voice = _free.Count > 0 ? _free.Pop() : new Voice();
+        voice.Clip = clip;
+        voice.Loop = loop;
+        voice.Volume = volume;
+        voice.Pitch = pitch;
+        voice.StartedAt = Time.RealTimeSinceStart;
+        voice.Stopped = false;
+        _voices[id] = voice;
         _played.Add(new PlayedSound(clip.Name, channel, volume, pitch, loop, Time.FrameCount, Time.RealTimeSinceStart, id));
         return id;
     }
 
     private void ForgetFinished()
     {
-        var done = new List<int>();
-        foreach (var (id, _) in _voices) if (!IsPlaying(id)) done.Add(id);
-        foreach (var id in done) _voices.Remove(id);
+        _done.Clear();
+        foreach (var (id, _) in _voices) if (!IsPlaying(id)) _done.Add(id);
+        foreach (var id in _done)
+            if (_voices.Remove(id, out var v)) _free.Push(v);
     }
 
     public void Stop(int voice)
     {
-        if (_voices.TryGetValue(voice, out var v)) v.Stopped = true;
-        _voices.Remove(voice);
+        if (!_voices.Remove(voice, out var v)) return;
+        v.Stopped = true;
+        _free.Push(v);
     }
 
     public void SetVolume(int voice, float volume)

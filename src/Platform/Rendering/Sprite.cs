@@ -2,41 +2,82 @@ namespace Platform;
 
 /// <summary>
 /// An image made in code (the game ships no image files): RGBA pixels, row by row from the top.
-/// The window uploads it as a texture the first time it is drawn.
+/// The window uploads it as a texture the first time it is drawn. A sprite painted by a function is painted when
+/// its pixels are first needed, or ahead of that by <see cref="SpritePainting"/> in the window, so that building a
+/// scene never paints images nobody sees yet.
 /// </summary>
 public sealed class Sprite
 {
+    private Func<float, float, Rgba>? _painter;
+    private byte[]? _pixels;
+
     public Sprite(string name, int width, int height, byte[] pixels)
     {
         if (pixels.Length != width * height * 4) throw new ArgumentException("pixels must hold width * height RGBA values");
         Name = name;
         Width = width;
         Height = height;
-        Pixels = pixels;
+        _pixels = pixels;
+    }
+
+    private Sprite(string name, int width, int height, Func<float, float, Rgba> painter)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        Name = name;
+        Width = width;
+        Height = height;
+        _painter = painter;
+        SpritePainting.Queue(this);
     }
 
     public string Name { get; }
     public int Width { get; }
     public int Height { get; }
-    public byte[] Pixels { get; }
+
+    /// <summary>The pixels; a sprite painted by a function is painted the first time they are asked for.</summary>
+    public byte[] Pixels
+    {
+        get
+        {
+            var painted = Volatile.Read(ref _pixels);
+            return painted ?? Paint();
+        }
+    }
+
+    /// <summary>Whether the pixels are there (always, for a sprite made from pixels).</summary>
+    public bool IsPainted => Volatile.Read(ref _pixels) != null;
+
+    internal byte[] Paint()
+    {
+        lock (SpritePainting.Gate)
+        {
+            if (_pixels != null) return _pixels;
+            var pixel = _painter!;
+            var data = new byte[Width * Height * 4];
+            for (int y = 0; y < Height; y++)
+            for (int x = 0; x < Width; x++)
+            {
+                var c = pixel((x + 0.5f) / Width, (y + 0.5f) / Height);
+                int i = (y * Width + x) * 4;
+                data[i] = ToByte(c.R); data[i + 1] = ToByte(c.G); data[i + 2] = ToByte(c.B); data[i + 3] = ToByte(c.A);
+            }
+            Volatile.Write(ref _pixels, data);
+            _painter = null;
+            return data;
+        }
+    }
 
     /// <summary>Bumped when the pixels change, so the window uploads them again.</summary>
     public int Version { get; private set; }
     public void MarkChanged() => Version++;
 
-    /// <summary>A sprite whose pixels come from a function of (u, v) in 0..1, v down.</summary>
-    public static Sprite FromFunction(string name, int width, int height, Func<float, float, Rgba> pixel)
-    {
-        var data = new byte[width * height * 4];
-        for (int y = 0; y < height; y++)
-        for (int x = 0; x < width; x++)
-        {
-            var c = pixel((x + 0.5f) / width, (y + 0.5f) / height);
-            int i = (y * width + x) * 4;
-            data[i] = ToByte(c.R); data[i + 1] = ToByte(c.G); data[i + 2] = ToByte(c.B); data[i + 3] = ToByte(c.A);
-        }
-        return new Sprite(name, width, height, data);
-    }
+    /// <summary>
+    /// A sprite whose pixels come from a function of (u, v) in 0..1, v down, painted when first needed. The function
+    /// may be called on a worker thread (one sprite at a time, never two at once), so it reads only what it was given.
+    /// </summary>
+    public static Sprite FromFunction(string name, int width, int height, Func<float, float, Rgba> pixel) =>
+        new(name, width, height, pixel);
 
     /// <summary>A white disc with a soft edge, to be tinted.</summary>
     public static Sprite Circle(string name = "Circle", int size = 64) => FromFunction(name, size, size, (u, v) =>

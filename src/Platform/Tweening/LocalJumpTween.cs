@@ -6,17 +6,29 @@ namespace Platform;
 /// </summary>
 internal sealed class LocalJumpTween : Tween<Vec3>
 {
-    private readonly SceneObject _target;
-    private readonly float _height;
-    private readonly int _jumps;
+    private SceneObject _target = null!;
+    private float _height;
+    private int _jumps;
 
     public LocalJumpTween(SceneObject target, Vec3 endLocal, float height, int jumps, float duration)
-        : base(target, endLocal, duration)
+        : base(target, endLocal, duration) => Shape(target, height, jumps);
+
+    /// <summary>Makes this (pooled) object a new tween.</summary>
+    internal LocalJumpTween Set(SceneObject target, Vec3 endLocal, float height, int jumps, float duration)
+    {
+        Reset(target, endLocal, duration);
+        Shape(target, height, jumps);
+        return this;
+    }
+
+    private void Shape(SceneObject target, float height, int jumps)
     {
         _target = target;
         _height = float.IsFinite(height) ? height : 0f;
         _jumps = Math.Max(jumps, 1);
     }
+
+    protected override void OnRelease() => _target = null!;
 
     protected override Vec3 Read() => _target.LocalPosition;
     protected override void Write(Vec3 value) => _target.LocalPosition = value;

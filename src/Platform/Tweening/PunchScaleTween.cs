@@ -6,22 +6,34 @@ namespace Platform;
 /// </summary>
 internal sealed class PunchScaleTween : Tween
 {
-    private readonly SceneObject _target;
-    private readonly Vec3 _punch;
-    private readonly float _cycles;
-    private readonly float _elasticity;
+    private SceneObject _target = null!;
+    private Vec3 _punch;
+    private float _cycles;
+    private float _elasticity;
     private Vec3 _base;
 
     /// <param name="vibrato">Oscillations over the duration; 0 gives a single push out and back.</param>
     /// <param name="elasticity">0 … 1: how far the swings go past the resting value, against the punch.</param>
     public PunchScaleTween(SceneObject target, Vec3 punch, float duration, int vibrato, float elasticity)
-        : base(target, duration)
+        : base(target, duration) => Shape(target, punch, vibrato, elasticity);
+
+    /// <summary>Makes this (pooled) object a new tween.</summary>
+    internal PunchScaleTween Set(SceneObject target, Vec3 punch, float duration, int vibrato, float elasticity)
+    {
+        Reset(target, duration);
+        Shape(target, punch, vibrato, elasticity);
+        return this;
+    }
+
+    private void Shape(SceneObject target, Vec3 punch, int vibrato, float elasticity)
     {
         _target = target;
         _punch = punch;
         _cycles = vibrato > 0 ? vibrato : 0.5f;
         _elasticity = float.IsFinite(elasticity) ? Math.Clamp(elasticity, 0f, 1f) : 1f;
     }
+
+    protected override void OnRelease() => _target = null!;
 
     public Vec3 Punch => _punch;
     /// <summary>The scale the punch springs back to: the object's scale when the tween began.</summary>

@@ -8,8 +8,8 @@ internal sealed class RotateTween : Tween<Vec3>
 {
     private const float HalfRad = MathF.PI / 360f;
 
-    private readonly SceneObject _target;
-    private readonly bool _world;
+    private SceneObject _target = null!;
+    private bool _world;
     // half angles in radians at the start and their change over a cycle, per axis (x pitch, y yaw, z roll);
     // the sines and cosines of an axis that does not turn are worked out once
     private Vec3 _halfStart;
@@ -21,6 +21,17 @@ internal sealed class RotateTween : Tween<Vec3>
         _target = target;
         _world = world;
     }
+
+    /// <summary>Makes this (pooled) object a new tween.</summary>
+    internal RotateTween Set(SceneObject target, Vec3 eulerEnd, float duration, bool world)
+    {
+        Reset(target, eulerEnd, duration);
+        _target = target;
+        _world = world;
+        return this;
+    }
+
+    protected override void OnRelease() => _target = null!;
 
     protected override void OnBegin()
     {

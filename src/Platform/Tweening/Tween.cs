@@ -3,7 +3,9 @@ namespace Platform;
 /// <summary>
 /// A running animation of one value of a target. Made by <see cref="Tweens"/>, driven by the
 /// <see cref="TweenSystem"/> once a frame (starting with the frame after the one that made it), and set up with
-/// the fluent settings of <see cref="TweenSettings"/>: easing, delay, loops, completion, time scale.
+/// the fluent settings of <see cref="TweenSettings"/>: easing, delay, loops, completion, time scale. A tween
+/// made recyclable (<see cref="TweenSettings.SetRecyclable{T}"/>) goes back to the engine's pool once it has ended,
+/// and the next tween of its shape is that object again: hold one only through a <see cref="TweenRef"/>.
 /// </summary>
 public abstract class Tween
 {
@@ -21,24 +23,40 @@ public abstract class Tween
     private Action? _onComplete;
     // set once begun with the delay over and a positive duration: the frame then only adds time and writes
     private bool _moving;
-    private readonly float _cycleEnd;
+    private float _cycleEnd;
     private bool _yoyo;
     // the target resolved once, so the per-frame destroyed check needs no type tests
-    private readonly SceneObject? _targetObject;
-    private readonly Component? _targetComponent;
+    private SceneObject? _targetObject;
+    private Component? _targetComponent;
 
-    protected Tween(object? target, float duration)
+    protected Tween(object? target, float duration) => Reset(target, duration);
+
+    /// <summary>Makes the object a new tween of this target and duration, with every setting at its default.</summary>
+    internal void Reset(object? target, float duration)
     {
         Target = target;
         Duration = float.IsFinite(duration) && duration > 0f ? duration : 0f;
         _cycleEnd = Duration - EndTolerance;
         _targetObject = target as SceneObject;
         _targetComponent = target as Component;
+        _state = State.Playing;
+        _begun = _moving = _yoyo = false;
+        _delayLeft = _elapsed = 0f;
+        _cycle = 0;
+        _onComplete = null;
+        Ease = Tweens.DefaultEasing;
+        Delay = 0f;
+        Loops = 1;
+        LoopType = LoopType.Restart;
+        IgnoreTimeScale = false;
+        Recyclable = false;
+        Pooled = false;
+        Generation++;
     }
 
     /// <summary>The object whose value this tween drives: what <see cref="Tweens.Kill"/> matches.</summary>
-    public object? Target { get; }
-    public float Duration { get; }
+    public object? Target { get; private set; }
+    public float Duration { get; private set; }
     public Easing Ease { get; internal set; } = Tweens.DefaultEasing;
     public float Delay { get; private set; }
     /// <summary>Cycles to play; -1 plays forever.</summary>
@@ -54,6 +72,26 @@ public abstract class Tween
     public long CompletedLoops => _cycle;
 
     internal int CreatedFrame { get; set; }
+    /// <summary>Goes back to the pool once it has ended (see <see cref="TweenSettings.SetRecyclable{T}"/>).</summary>
+    internal bool Recyclable { get; set; }
+    /// <summary>In the pool, waiting to be made into a new tween.</summary>
+    internal bool Pooled { get; set; }
+    /// <summary>Which use of the object this is: each new tween made of it counts one more (see <see cref="TweenRef"/>).</summary>
+    internal int Generation { get; private set; }
+
+    /// <summary>Drops what the ended tween refers to, before it waits in the pool.</summary>
+    internal void Release()
+    {
+        Pooled = true;
+        _onComplete = null;
+        Target = null;
+        _targetObject = null;
+        _targetComponent = null;
+        OnRelease();
+    }
+
+    /// <summary>Drops the shape's own references (its target) when the tween goes back to the pool.</summary>
+    protected virtual void OnRelease() { }
     /// <summary>Held in the system's list (a tween that ended stays there until the end of the pass).</summary>
     internal bool Listed { get; set; }
 

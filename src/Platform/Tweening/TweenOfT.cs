@@ -8,8 +8,20 @@ public abstract class Tween<T> : Tween where T : struct
 
     protected Tween(object? target, T end, float duration) : base(target, duration) => EndValue = end;
 
+    /// <summary>Makes the object a new tween of this target, end value and duration (see <see cref="Tween.Reset"/>).</summary>
+    internal void Reset(object? target, T end, float duration)
+    {
+        Reset(target, duration);
+        EndValue = end;
+        StartValue = default;
+        _hasFrom = false;
+    }
+
     public T StartValue { get; private set; }
-    public T EndValue { get; }
+    public T EndValue { get; private set; }
+
+    /// <summary>A new end for a tween about to be replayed (a flash back to a colour that changed meanwhile).</summary>
+    internal void SetEnd(T end) => EndValue = end;
 
     /// <summary>Sets the start value and writes it to the target at once, before any delay runs.</summary>
     public Tween<T> From(T start)

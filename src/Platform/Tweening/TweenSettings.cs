@@ -35,6 +35,17 @@ public static class TweenSettings
         return tween;
     }
 
+    /// <summary>
+    /// Gives the tween back to the engine's pool once it has ended (completed or killed), so that making tweens of
+    /// its shape again and again (a feedback, a menu's opening, a counter's punch) allocates nothing. Keep no
+    /// reference to it beyond the frame that made it, except as a <see cref="TweenRef"/>.
+    /// </summary>
+    public static T SetRecyclable<T>(this T tween) where T : Tween
+    {
+        tween.Recyclable = true;
+        return tween;
+    }
+
     /// <summary>Runs the tween in real time, so it moves while the time scale is 0.</summary>
     public static T SetIgnoreTimeScale<T>(this T tween, bool ignore = true) where T : Tween
     {

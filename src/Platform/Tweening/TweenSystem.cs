@@ -23,6 +23,21 @@ public sealed class TweenSystem : EngineSystem
         }
     }
 
+    // ended recyclable tweens by shape, waiting to be made into new ones
+    private readonly Dictionary<Type, Stack<Tween>> _pools = new();
+
+    /// <summary>An ended recyclable tween of this shape to make a new one of, or none.</summary>
+    internal T? Reuse<T>() where T : Tween =>
+        _pools.TryGetValue(typeof(T), out var pool) && pool.Count > 0 ? (T)pool.Pop() : null;
+
+    private void Recycle(Tween tween)
+    {
+        if (!tween.Recyclable || tween.Pooled) return;
+        tween.Release();
+        if (!_pools.TryGetValue(tween.GetType(), out var pool)) _pools[tween.GetType()] = pool = new Stack<Tween>();
+        pool.Push(tween);
+    }
+
     internal T Add<T>(T tween) where T : Tween
     {
         tween.CreatedFrame = Time.FrameCount;
@@ -38,7 +53,8 @@ public sealed class TweenSystem : EngineSystem
     /// </summary>
     public bool Replay(Tween tween)
     {
-        if (tween.IsPlaying) return false;
+        // a recyclable tween that ended may already be another tween: it is never replayed
+        if (tween.IsPlaying || tween.Recyclable) return false;
         tween.Rewind();
         tween.CreatedFrame = Time.FrameCount;
         if (!tween.Listed)
@@ -114,7 +130,11 @@ public sealed class TweenSystem : EngineSystem
     {
         for (int i = 0; i < _tweens.Count; i++) _tweens[i].Kill();
         if (_animating) return;
-        for (int i = 0; i < _tweens.Count; i++) _tweens[i].Listed = false;
+        for (int i = 0; i < _tweens.Count; i++)
+        {
+            _tweens[i].Listed = false;
+            Recycle(_tweens[i]);
+        }
         _tweens.Clear();
     }
 
@@ -136,12 +156,20 @@ public sealed class TweenSystem : EngineSystem
         int kept = 0;
         int count = _tweens.Count;
         while (kept < count && _tweens[kept].IsPlaying) kept++;
-        if (kept < count) _tweens[kept].Listed = false;
+        if (kept < count)
+        {
+            _tweens[kept].Listed = false;
+            Recycle(_tweens[kept]);
+        }
         for (int i = kept + 1; i < count; i++)
         {
             var tween = _tweens[i];
             if (tween.IsPlaying) _tweens[kept++] = tween;
-            else tween.Listed = false;
+            else
+            {
+                tween.Listed = false;
+                Recycle(tween);
+            }
         }
         if (kept < _tweens.Count) _tweens.RemoveRange(kept, _tweens.Count - kept);
     }

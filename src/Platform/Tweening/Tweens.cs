@@ -11,7 +11,6 @@ public static class Tweens
 
     private static readonly Func<Vec3, Vec3, float, Vec3> LerpVector = static (a, b, t) => Vec3.Lerp(a, b, t);
     private static readonly Func<float, float, float, float> LerpFloat = static (a, b, t) => a + (b - a) * t;
-    private static readonly Func<Rgba, Rgba, float, Rgba> LerpColor = static (a, b, t) => Rgba.Lerp(a, b, t);
 
     public static TweenSystem CurrentSystem =>
         (Engine.Current ?? throw new InvalidOperationException("No engine is running")).GetSystem<TweenSystem>();
@@ -20,38 +19,40 @@ public static class Tweens
 
     /// <summary>The local scale to <paramref name="to"/>.</summary>
     public static Tween<Vec3> Scale(SceneObject target, Vec3 to, float duration) =>
-        Add(new ScaleTween(target, to, duration));
+        Add(Reuse<ScaleTween>()?.Set(target, to, duration) ?? new ScaleTween(target, to, duration));
 
     public static Tween<Vec3> Scale(SceneObject target, float to, float duration) => Scale(target, new Vec3(to), duration);
 
     /// <summary>Pushes the local scale by <paramref name="punch"/> and springs back, <paramref name="vibrato"/>
     /// oscillations over the duration, to the scale the object had when the tween began.</summary>
     public static Tween PunchScale(SceneObject target, Vec3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
-        Add(new PunchScaleTween(target, punch, duration, vibrato, elasticity));
+        Add(Reuse<PunchScaleTween>()?.Set(target, punch, duration, vibrato, elasticity) ??
+            new PunchScaleTween(target, punch, duration, vibrato, elasticity));
 
     /// <summary>The local position to <paramref name="endLocal"/> in <paramref name="jumps"/> hops of height
     /// <paramref name="jumpPower"/> (along local y) above the straight path.</summary>
     public static Tween<Vec3> LocalJump(SceneObject target, Vec3 endLocal, float jumpPower, int jumps, float duration) =>
-        Add(new LocalJumpTween(target, endLocal, jumpPower, jumps, duration));
+        Add(Reuse<LocalJumpTween>()?.Set(target, endLocal, jumpPower, jumps, duration) ??
+            new LocalJumpTween(target, endLocal, jumpPower, jumps, duration));
 
     /// <summary>The world position to <paramref name="to"/>.</summary>
     public static Tween<Vec3> Move(SceneObject target, Vec3 to, float duration) =>
-        Add(new MoveTween(target, to, duration));
+        Add(Reuse<MoveTween>()?.Set(target, to, duration) ?? new MoveTween(target, to, duration));
 
     public static Tween<Vec3> LocalMove(SceneObject target, Vec3 to, float duration) =>
-        Add(new LocalMoveTween(target, to, duration));
+        Add(Reuse<LocalMoveTween>()?.Set(target, to, duration) ?? new LocalMoveTween(target, to, duration));
 
     /// <summary>The world rotation to these Euler angles (degrees), each axis the short way.</summary>
     public static Tween<Vec3> Rotate(SceneObject target, Vec3 eulerTo, float duration) =>
-        Add(new RotateTween(target, eulerTo, duration, world: true));
+        Add(Reuse<RotateTween>()?.Set(target, eulerTo, duration, world: true) ?? new RotateTween(target, eulerTo, duration, world: true));
 
     public static Tween<Vec3> LocalRotate(SceneObject target, Vec3 eulerTo, float duration) =>
-        Add(new RotateTween(target, eulerTo, duration, world: false));
+        Add(Reuse<RotateTween>()?.Set(target, eulerTo, duration, world: false) ?? new RotateTween(target, eulerTo, duration, world: false));
 
     // ---- UI and material targets ----
 
     public static Tween<Vec3> AnchoredPosition(IAnchoredPositionTarget target, Vec3 to, float duration) =>
-        Add(new AnchoredPositionTween(target, to, duration));
+        Add(Reuse<AnchoredPositionTween>()?.Set(target, to, duration) ?? new AnchoredPositionTween(target, to, duration));
 
     /// <summary>Only the x of the anchored position; y and z stay as they are.</summary>
     public static Tween<float> AnchoredPositionX(IAnchoredPositionTarget target, float to, float duration) =>
@@ -59,10 +60,9 @@ public static class Tweens
             x => target.AnchoredPosition = target.AnchoredPosition with { X = x }, LerpFloat, to, duration));
 
     public static Tween<float> Fade(IFadeTarget target, float to, float duration) =>
-        Add(new FadeTween(target, to, duration));
+        Add(Reuse<FadeTween>()?.Set(target, to, duration) ?? new FadeTween(target, to, duration));
 
-    public static Tween<Rgba> Color(IColorTarget target, Rgba to, float duration) =>
-        Add(new PropertyTween<Rgba>(target, () => target.Color, c => target.Color = c, LerpColor, to, duration));
+    public static Tween<Rgba> Color(IColorTarget target, Rgba to, float duration) => Add(Reuse<ColorTween>()?.Set(target, to, duration) ?? new ColorTween(target, to, duration));
 
     // ---- plain values ----
 
@@ -87,4 +87,6 @@ public static class Tweens
     public static bool IsTweening(object target) => Engine.Current?.FindSystem<TweenSystem>()?.IsTweening(target) ?? false;
 
     private static T Add<T>(T tween) where T : Tween => CurrentSystem.Add(tween);
+
+    private static T? Reuse<T>() where T : Tween => CurrentSystem.Reuse<T>();
 }

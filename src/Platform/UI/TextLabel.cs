@@ -101,6 +101,12 @@ public sealed class TextLabel : UiGraphic
         _linesWrap = wrap;
         _linesMeasurer = measurer;
         _lines.Clear();
+        // the common case, a one-line text (a counter, a countdown), is its own line: changing it allocates nothing here
+        if (!current.Contains('\n') && (!wrap || width <= 0f || measurer.Measure(current, fontSize).X <= width))
+        {
+            _lines.Add(current);
+            return _lines;
+        }
         foreach (var paragraph in current.Split('\n'))
         {
             if (!wrap || width <= 0f)

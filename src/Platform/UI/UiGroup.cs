@@ -17,6 +17,19 @@ public sealed class UiGroup : Component, IFadeTarget
         set => alpha = Math.Clamp(value, 0f, 1f);
     }
 
+    /// <summary>Whether the pointer can reach the object: no enabled group above it is fully transparent or lets the
+    /// pointer pass through.</summary>
+    public static bool ReceivesPointer(SceneObject obj)
+    {
+        for (var o = obj; o != null; o = o.Parent)
+        {
+            var components = o.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is UiGroup { IsActiveAndEnabled: true } g && (g.alpha <= 0f || !g.blocksRaycasts)) return false;
+        }
+        return true;
+    }
+
     /// <summary>Whether this group and every enabled group above it allow interaction.</summary>
     public static bool AllowsInteraction(SceneObject obj)
     {

@@ -151,6 +151,25 @@ public sealed class UiSystem : EngineSystem, IUiDrawSource
         }
     }
 
+    /// <summary>
+    /// Presses an element as a click on it would: pointer down, up and click, each to the nearest handler from the
+    /// element up, with the pointer at the element's middle. For keys and gamepads that drive the menus. An element
+    /// the pointer could not reach (inactive, or under a fully transparent or pass-through group) takes nothing;
+    /// false then, or when nothing above it handles clicks.
+    /// </summary>
+    public bool Press(SceneObject element)
+    {
+        if (!element.ActiveInHierarchy || !UiGroup.ReceivesPointer(element)) return false;
+        var rect = element.Get<UiRect>() ?? element.GetInParent<UiRect>();
+        var centre = rect?.ScreenCenter ?? Vec2.Zero;
+        var e = new PointerEvent { Position = centre, PressPosition = centre, Target = element, PressTarget = element, CanvasScale = 1f };
+        Send<IPointerDownHandler>(FindHandler<IPointerDownHandler>(element), e, static (h, ev) => h.OnPointerDown(ev));
+        Send<IPointerUpHandler>(FindHandler<IPointerUpHandler>(element), e, static (h, ev) => h.OnPointerUp(ev));
+        var click = FindHandler<IPointerClickHandler>(element);
+        Send<IPointerClickHandler>(click, e, static (h, ev) => h.OnPointerClick(ev));
+        return click != null;
+    }
+
     public override void Shutdown()
     {
         _canvases.Clear();

@@ -83,6 +83,14 @@ public sealed partial class BareXServer : IDisposable
         if (!_server.HasExited) _server.Kill();
         _server.WaitForExit(5000);
         _server.Dispose();
+        // a killed server leaves its socket and lock behind, and later runs would take the number as in use
+        string number = Display.TrimStart(':');
+        foreach (var leftover in new[] { $"/tmp/.X11-unix/X{number}", $"/tmp/.X{number}-lock" })
+        {
+            try { File.Delete(leftover); }
+            catch (IOException) { }
+            catch (UnauthorizedAccessException) { }
+        }
     }
 }
 

@@ -69,6 +69,31 @@ public class GameProcessTests
         Assert.Equal(["disc-duel-other"], second.ScratchFolders());
     }
 
+    [BareXServerFact]
+    public void TheGameOpensWhereItWasLeftAndForgetsAPlaceThatIsOnNoScreen()
+    {
+        using var server = new BareXServer(); // one screen of 1024x768
+        using var game = new GameProcess(server.Display);
+        Directory.CreateDirectory(game.DataFolder);
+        File.WriteAllText(game.PrefsPath,
+            """{"WindowX": 40, "WindowY": 30, "WindowWidth": 800, "WindowHeight": 660, "WindowFullscreen": 0}""");
+        Assert.True(game.StartAndWaitForWindow(), game.Output);
+        Assert.Contains("Window 800x660,", game.Output);
+        game.Signal(SigTerm);
+        Assert.Equal(0, game.WaitForExit());
+        Assert.Contains("\"WindowWidth\": 800", File.ReadAllText(game.PrefsPath));
+
+        File.WriteAllText(game.PrefsPath,
+            """{"WindowX": 3000, "WindowY": 2000, "WindowWidth": 800, "WindowHeight": 660, "WindowFullscreen": 1}""");
+        Assert.True(game.StartAndWaitForWindow(), game.Output);
+        Assert.Contains("is off every screen", game.Output);
+        // the first launch's size: 1280x720 shrunk to fit 90% of the screen, no lower than the window may be
+        Assert.Contains("Window 921x640,", game.Output);
+        Assert.DoesNotContain("Fullscreen", game.Output);
+        game.Signal(SigTerm);
+        Assert.Equal(0, game.WaitForExit());
+    }
+
     private static List<int> WaitForClients(BareXServer server, int connections)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();

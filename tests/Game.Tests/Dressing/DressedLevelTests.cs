@@ -134,4 +134,23 @@ public class DressedLevelTests
         Assert.Equal(resting, discs.Select(d => d.Position));
         Assert.Empty(game.Host.Warnings);
     }
+
+    [Theory]
+    [InlineData(1, 11)]
+    [InlineData(3, 12)]
+    public void ALevelWithRunThroughBottlesPlaysTheVeryMatchItPlaysBare(int level, int seed)
+    {
+        // the crowd draws from a generator of its own and the shards meet no disc, so nothing of the dressing reaches
+        // the match: the same seed plays the same match, to the bit (a solid bottle does bounce a disc once)
+        Assert.DoesNotContain(LevelDressings.Get(level).Bottles, b => b.Solid);
+        Testbed.Match.MatchOutcome Play(bool dressed)
+        {
+            using var run = new Testbed.Match.MatchRun(level, seed, sloppyPlayer: true, dressed: dressed);
+            return run.Play();
+        }
+        var dressedMatch = Play(dressed: true);
+        var bareMatch = Play(dressed: false);
+        Assert.True(dressedMatch.Clean, dressedMatch.ToString());
+        Assert.Equal(bareMatch.Fingerprint, dressedMatch.Fingerprint);
+    }
 }

@@ -57,35 +57,72 @@ public class DifficultyTests
             Enemy = e => e.forceMagnitude = new Vec2(1.2f, 1.2f),
             Stored = new() { [HardnessKey] = hardness },
         });
-        var ends = new List<int>();
-        var speeds = new List<float>();
-        foreach (var disc in f.Discs)
-            disc.OnEndDrag += () => ends.Add(Time.FrameCount);
-        f.Game.Manager.StartGame();
-        var starts = new List<int>();
-        bool wasHolding = false;
-        Disc? held = null;
-        while (starts.Count < 5 && Time.FrameCount < 5000)
-        {
-            f.Host.Step();
-            var holding = f.Enemy.Discs.FirstOrDefault(d => d.IsHolding);
-            if (holding != null && !wasHolding) starts.Add(Time.FrameCount);
-            if (holding == null && held != null) speeds.Add(held.Body.Speed);
-            wasHolding = holding != null;
-            held = holding;
-        }
-        Assert.Equal(5, starts.Count);
-        for (int i = 1; i < starts.Count; i++)
-        {
-            float pause = (starts[i] - ends[i - 1]) * f.Host.FrameDelta;
-            Assert.InRange(pause, 2f * pauseScale, 3f * pauseScale + 1.5f * f.Host.FrameDelta);
-        }
+        var (pauses, speeds) = Routines(f, 5);
+        Assert.All(pauses, p => Assert.InRange(p.Pause, 2f * pauseScale, 3f * pauseScale + 1.5f * f.Host.FrameDelta));
         // read in the frame of the shot, before the felt slows the disc; the aim points a little down from the
         // disc's centre to the goal on the table, and that part is lost to the flat slide
         float force = 1.2f * forceScale;
         // the first shot of each disc, while it still lies straight behind the goal
         Assert.True(speeds.Count >= 3);
         Assert.All(speeds.Take(3), s => Assert.InRange(s, force * force * 0.98f, force * MathF.Sqrt(force * force + 0.09f) * 1.001f));
+    }
+
+    /// <summary>A long match tires the opponent: past the set time each pause is longer by the time gone since.</summary>
+    [Fact]
+    public void PastItsTimeTheOpponentTiresAndItsPausesGrowMinuteByMinute()
+    {
+        using var f = MatchFixture.Create(new MatchFixture.Options
+        {
+            Discs = new[] { new Vec3(0, 0, 1), new Vec3(0, 0, 2.2f), new Vec3(0, 0, 3.4f), new Vec3(0, 0, -3) },
+            DragMovement = false,
+            Enemy = e =>
+            {
+                e.forceMagnitude = new Vec2(0.5f, 0.5f);
+                e.tiresAfter = 6f;
+                e.tiringPerMinute = 30f; // half a second more for every second past the sixth
+            },
+        });
+        var (pauses, _) = Routines(f, 6);
+        foreach (var (start, pause) in pauses)
+        {
+            float extra = 0.5f * MathF.Max(0f, start - 6f);
+            Assert.InRange(pause, 2f + extra - 0.05f, 3f + extra + 0.05f);
+        }
+        Assert.Contains(pauses, p => p.Start > 10f); // the later pauses were long ones
+    }
+
+    /// <summary>
+    /// Starts the game and watches the opponent's routines: each pause between the end of one routine and the start
+    /// of the next (with the match time it began at), and the speed of each shot in its frame.
+    /// </summary>
+    private static (List<(float Start, float Pause)> Pauses, List<float> Speeds) Routines(MatchFixture f, int count)
+    {
+        var pauses = new List<(float, float)>();
+        var speeds = new List<float>();
+        float? ended = null;
+        float onAt = -1f;
+        f.Game.Manager.StartGame();
+        Disc? held = null;
+        int starts = 0;
+        while (starts < count && Time.FrameCount < 8000)
+        {
+            f.Host.Step();
+            if (onAt < 0f && f.Match.IsGameOn) onAt = Time.TimeSinceStart;
+            var holding = f.Enemy.Discs.FirstOrDefault(d => d.IsHolding);
+            if (holding != null && held == null)
+            {
+                starts++;
+                if (ended is float e) pauses.Add((e - onAt, Time.TimeSinceStart - e));
+            }
+            if (holding == null && held != null)
+            {
+                speeds.Add(held.Body.Speed);
+                ended = Time.TimeSinceStart;
+            }
+            held = holding;
+        }
+        Assert.Equal(count, starts);
+        return (pauses, speeds);
     }
 
     [Fact]

@@ -20,6 +20,26 @@ public class GateTests
         f.Host.Step();
     }
 
+    /// <summary>The mark under a disc says whether the player may grab it: it follows the side, not the colour.</summary>
+    [Fact]
+    public void TheGrabMarkFollowsTheDiscsSideWhateverItsColour()
+    {
+        // a third disc stays red, so neither crossing decides the match
+        using var f = MatchFixture.Create(new Vec3(-1, 0, 2), new Vec3(1, 0, -2), new Vec3(2, 0, 3));
+        var (red, blue) = (f.Discs[0], f.Discs[1]);
+        GrabMark MarkOf(Disc d) => d.Owner.GetInChildren<GrabMark>()!;
+        f.Host.Step();
+        Assert.False(MarkOf(red).IsShown);
+        Assert.True(MarkOf(blue).IsShown);
+
+        f.MatchOnWithoutOpponent();
+        PassThrough(f, red, -0.8f);
+        PassThrough(f, blue, 0.8f);
+        f.Host.Step();
+        Assert.True(MarkOf(red).IsShown, "a red disc on the player's side is the player's to grab");
+        Assert.False(MarkOf(blue).IsShown);
+    }
+
     [Theory]
     [InlineData(true, 0.3f, false)]
     [InlineData(false, -0.3f, true)]
@@ -52,6 +72,9 @@ public class GateTests
         Assert.Equal(crossed && startsBlue, f.RedSideBurst.AliveCount > 0);
         Assert.Equal(crossed && !startsBlue, f.BlueSideBurst.AliveCount > 0);
         Assert.Same(colour, disc.meshRenderer.materials[1]); // a disc keeps the colour of its first side
+        // while the mark on its face follows its side: the player's ring, or the rival's dot
+        var mark = disc.Get<SideMark>()!;
+        Assert.Equal((endsBlue, !endsBlue), (mark.playerMark.Enabled, mark.rivalMark.Enabled));
         Assert.True(f.Match.IsGameOn);
     }
 

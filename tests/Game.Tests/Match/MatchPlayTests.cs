@@ -1,4 +1,5 @@
 using Fennic.Core;
+using Trel.Core;
 
 namespace Game.Tests.Match;
 
@@ -25,5 +26,43 @@ public class MatchPlayTests
         Assert.False(run.Match.Enemy.IsActive);
         int holder = outcome.Result == MatchResult.Won ? run.Match.Enemy.DiscsCount : run.Match.PlayerController.DiscsCount;
         Assert.Equal(run.Match.AllDiscs.Count, holder);
+    }
+
+    /// <summary>
+    /// The human-paced player takes 2.5 to 3.5 s from one release to the next press, about half a second from press
+    /// to release, and grabs any disc on its side, red ones that came over included.
+    /// </summary>
+    [Theory]
+    [InlineData(1)] // drag movement
+    [InlineData(2)] // aim mode
+    public void TheHumanPacedPlayerPlaysAtAPersonsPaceWithAnyDiscOnItsSide(int level)
+    {
+        using var run = new MatchRun(level, 3, player: PlayerKind.HumanPaced);
+        var controller = run.Match.PlayerController;
+        var presses = new List<float>();
+        var releases = new List<float>();
+        var grabbedRed = 0;
+        Disc? held = null;
+        run.Stepped += () =>
+        {
+            var now = controller.SelectedDisc;
+            if (now != null && held == null)
+            {
+                presses.Add(Time.TimeSinceStart);
+                if (now.CurrentAreaType == AreaType.Red) grabbedRed++;
+            }
+            if (now == null && held != null) releases.Add(Time.TimeSinceStart);
+            held = now;
+        };
+        var outcome = run.Play();
+
+        Assert.True(outcome.Clean, outcome.ToString());
+        Assert.True(releases.Count >= 5, $"{releases.Count} shots");
+        for (int i = 0; i < releases.Count; i++)
+        {
+            Assert.InRange(releases[i] - presses[i], 0.45f, 1.1f);
+            if (i + 1 < presses.Count) Assert.InRange(presses[i + 1] - releases[i], 2.5f, 3.6f);
+        }
+        Assert.True(grabbedRed > 0, "a red disc on the blue side is the player's to shoot");
     }
 }

@@ -31,8 +31,8 @@ public class PadControlTests
     [Theory]
     [InlineData(false, Key.Right, 30, 30)]
     [InlineData(false, Key.Left, 30, 70)]
-    [InlineData(true, Key.Right, 35, 40)]
-    [InlineData(true, Key.Left, 12, 80)]
+    [InlineData(true, Key.Right, 35, 40)]   // let go mid-way: the disc leaves once it is about on its spot
+    [InlineData(true, Key.Left, 12, 180)]   // held on at full power until the disc rests on its spot
     public void AKeyboardShotLeavesAsTheMouseShotWithTheSameAimAndPower(bool dragMovement, Key turn, int turnFrames, int chargeFrames)
     {
         var start = dragMovement ? new Vec3(0.4f, 0, -1.2f) : new Vec3(0.6f, 0, -2.5f);
@@ -56,9 +56,11 @@ public class PadControlTests
             Assert.Equal(turn == Key.Right, degrees > 0);
             if (dragMovement)
             {
+                // the band throws from where the disc is, within a settling distance of its spot
                 float maxPull = f.PlayerLine.RestPoint.Z - f.Player.mouseClampZ.X;
-                Assert.Equal(power * maxPull * f.PlayerLine.force, keyboard.Length(), 0.02f * keyboard.Length());
-                Assert.True(Vector3.Dot(Vector3.Normalize(keyboard), aim) > MathF.Cos(1.5f * MathF.PI / 180f),
+                float slack = pads.settleDistance * f.PlayerLine.force;
+                Assert.Equal(power * maxPull * f.PlayerLine.force, keyboard.Length(), slack + 0.01f * keyboard.Length());
+                Assert.True(Vector3.Dot(Vector3.Normalize(keyboard), aim) > MathF.Cos(2f * MathF.PI / 180f),
                     $"shot {keyboard} against aim {aim}");
             }
             else
@@ -85,10 +87,55 @@ public class PadControlTests
             else f.Host.Step(5);
             f.Host.Input.Release();
             var mouse = VelocityAtRelease(f, disc);
-            // the band throws from where the disc came to rest, which the two holds reach to within a few hundredths
-            float tolerance = dragMovement ? 0.005f * keyboard.Length() : 1e-3f;
+            // aim mode: the very shot. Drag movement: a disc that came to rest on the spot leaves as the mouse's does,
+            // to within a few hundredths of a unit; one let go on its way leaves within the settling distance of it
+            bool rested = chargeFrames >= 150;
+            float tolerance = !dragMovement ? 1e-3f
+                : rested ? 0.005f * keyboard.Length()
+                : 2f * Pads(f).settleDistance * f.PlayerLine.force;
             Assert.True(Vec3.Distance(mouse, keyboard) <= tolerance, $"mouse {mouse}, keyboard {keyboard}");
         }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ANewSelectionAimsThroughTheNearestOpeningsMiddle(bool dragMovement)
+    {
+        using var f = MatchFixture.Create(new MatchFixture.Options
+        {
+            Discs = new[] { dragMovement ? new Vec3(-0.5f, 0, -1.2f) : new Vec3(-0.5f, 0, -2.5f) },
+            DragMovement = dragMovement,
+            Goals = new[] { new Vec3(-3f, 0, -0.4f), new Vec3(1f, 0, -0.4f) },
+        });
+        f.MatchOnWithoutOpponent();
+        f.Host.Step();
+        var disc = f.Discs[0];
+        var pads = Pads(f);
+        // charged without turning, to about the pull a new selection's aim is planned for in drag movement
+        int frames = (int)MathF.Round((pads.plannedPower - pads.minPower) * pads.chargeSeconds * 60f);
+        HoldKey(f, Key.Space, frames + 1);
+        VelocityAtRelease(f, disc);
+        Assert.True(f.Host.StepUntil(() => disc.Position.Z >= 0f, 3f), "the shot should reach the gate line");
+        Assert.Equal(1f, disc.Position.X, 0.15f);
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void ThePowerMeterSitsJustUnderTheDiscInAnyWindowShape(int width, int height)
+    {
+        using var f = Start(false, new Vec3(1.5f, 0, -2));
+        Screen.Width = width;
+        Screen.Height = height;
+        f.Host.Input.HoldKey(Key.Space);
+        f.Host.Step(10);
+        var meter = Pads(f).meter!;
+        Assert.True(meter.IsShown);
+        var disc = MatchFixture.ScreenOf(f.Discs[0].Position);
+        var bar = meter.rect.ScreenCenter;
+        Assert.Equal(disc.X, bar.X, 1f);
+        Assert.True(bar.Y > disc.Y && bar.Y < disc.Y + 0.1f * height, $"bar at {bar}, disc at {disc}");
     }
 
     [Theory]
@@ -189,7 +236,7 @@ public class PadControlTests
     }
 
     [Fact]
-    public void TheMouseAndTheKeysTakeTurnsAndTheRingShowsOnlyForTheKeys()
+    public void TheMouseTakesOverFromTheKeysAndTheRingShowsOnlyForTheKeys()
     {
         using var f = Start(false, new Vec3(-1, 0, -2), new Vec3(1, 0, -2.5f));
         var pads = Pads(f);
@@ -205,21 +252,16 @@ public class PadControlTests
         Assert.Equal(pads.Power, pads.meter.Power, 3);
         Assert.True(pads.Power > pads.minPower);
 
-        // a mouse press on the other disc while the keys hold one is ignored
-        var other = f.Discs.First(d => d != pads.Selected);
+        // a mouse press on the other disc takes over: the keys' disc is let go without a shot, the ring goes, and
+        // the keys wait while the mouse holds its disc
+        var keysDisc = pads.Selected!;
+        var other = f.Discs.First(d => d != keysDisc);
         f.Host.Input.MoveTo(MatchFixture.ScreenOf(other.Position + new Vec3(0, 0.1f, 0)));
         f.Host.Input.Press();
         f.Host.Step();
-        Assert.NotSame(other, f.Player.SelectedDisc);
-        f.Host.Input.Release();
-        f.Host.Input.ReleaseKey(Key.Space);
-        f.Host.Step(2);
-        Assert.Equal(1, f.Shot.PlayCount);
-
-        // the mouse takes over: the ring goes, and the keys wait while the mouse holds a disc
-        f.Host.Input.Press();
-        f.Host.Step();
         Assert.Same(other, f.Player.SelectedDisc);
+        Assert.False(keysDisc.IsHolding || keysDisc.IsShooting);
+        Assert.Equal(0, f.Shot.PlayCount);
         Assert.False(ring.IsShown);
         f.Host.Input.HoldKey(Key.Space);
         f.Host.Step(10);
@@ -228,6 +270,7 @@ public class PadControlTests
         f.Host.Input.ReleaseKey(Key.Space);
         f.Host.Input.Release();
         f.Host.Step();
-        Assert.Equal(2, f.Shot.PlayCount);
+        Assert.Equal(1, f.Shot.PlayCount);
+        Assert.True(other.IsShooting);
     }
 }

@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using System.Globalization;
 
 namespace Game.Tests.Match;
 
@@ -30,25 +30,8 @@ public class ReplayTests
         Assert.Equal(inProcess, unoptimised);
     }
 
-    private static string Launch(int level, int seed, (string Name, string Value) environment)
-    {
-        var assembly = typeof(MatchReplayProgram).Assembly.Location;
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        if (string.IsNullOrEmpty(dotnet) || !File.Exists(dotnet)) dotnet = "dotnet";
-        var start = new ProcessStartInfo(dotnet)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.Environment[environment.Name] = environment.Value;
-        foreach (var arg in new[] { "exec", assembly, MatchReplayProgram.Command, level.ToString(), seed.ToString() })
-            start.ArgumentList.Add(arg);
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        Assert.True(process.WaitForExit(180_000), "the replay did not finish");
-        Assert.True(process.ExitCode == 0, $"replay failed ({process.ExitCode}): {errors.Result}");
-        return output.Result.Trim();
-    }
+    private static string Launch(int level, int seed, (string Name, string Value) environment) =>
+        SelfLaunch.Run(typeof(MatchReplayProgram).Assembly,
+            new[] { MatchReplayProgram.Command, level.ToString(CultureInfo.InvariantCulture), seed.ToString(CultureInfo.InvariantCulture) },
+            new Dictionary<string, string> { [environment.Name] = environment.Value });
 }

@@ -190,6 +190,25 @@ public class VersusTests
     }
 
     [Fact]
+    public void VsFriendPressedDuringTheDemoStartsATwoPlayerMatchOnTheLevelsOwnTable()
+    {
+        using var game = OpenLevel();
+        var match = LevelManager.Instance!;
+        var demo = match.demo!;
+        var start = match.AllDiscs.Select(d => d.Position).ToArray();
+        Assert.True(game.Host.StepUntil(() => demo.IsRunning, 25f));
+        game.Host.StepSeconds(6f);
+        Assert.NotEqual(start, match.AllDiscs.Select(d => d.Position).ToArray());
+
+        Press(game, StartMenuBuilder.VersusButton);
+        Assert.False(demo.IsRunning);
+        Assert.True(match.IsVersus);
+        Assert.Equal(start, match.AllDiscs.Select(d => d.Position).ToArray());
+        Assert.True(game.Host.StepUntil(() => match.IsGameOn, 5f));
+        Assert.False(match.Enemy.IsActive);
+    }
+
+    [Fact]
     public void EscapeOrAPadsStartPausesATwoPlayerMatchAndRestartLeavesIt()
     {
         using var game = OpenLevel();

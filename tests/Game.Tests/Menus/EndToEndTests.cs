@@ -3,6 +3,7 @@ using System.Text.Json;
 using DiscDuel.Scenes;
 using Fennic.Core;
 using Fennic.UI;
+using Fennic.UI.Menus;
 using Game.Tests.Match;
 using Game.Tests.Scenes;
 using Trel.Core;
@@ -16,9 +17,9 @@ public class EndToEndTests
     private const string LevelKey = "CurrentLevelKey";
 
     /// <summary>A fresh install run from the splash until Level 1 lies uncovered under its start menu.</summary>
-    private static GameHost FromSplash()
+    private static GameHost FromSplash(IDictionary<string, int>? stored = null, IPrefsBackend? store = null, bool freshInstall = false)
     {
-        var game = new GameHost();
+        var game = new GameHost(stored, store, freshInstall: freshInstall);
         game.Load("Splash"); // its first frame opens the current level
         SceneRun.UntilSettled(game);
         UntilMenusSettled(game);
@@ -230,5 +231,84 @@ public class EndToEndTests
         }
         Assert.Equal(1, starts);
         Assert.InRange(presses, 1, 40); // within two seconds of the menu showing
+    }
+
+    /// <summary>Enter (or the keypad's) presses the main button of the menu on top: PLAY, RESUME, TRY AGAIN, NEXT LEVEL.</summary>
+    [Fact]
+    public void EnterPressesTheMainButtonOfTheMenuOnTop()
+    {
+        using var game = FromSplash();
+        var match = LevelManager.Instance!;
+        game.Host.PressKey(Key.Enter);
+        game.Step();
+        Assert.True(game.Manager.IsGameOn);
+        Assert.Single(game.Host.LogLines, l => l.Text == "ACTION (Start Game)");
+
+        game.Manager.Pause();
+        game.Host.PressKey(Key.KeypadEnter); // while the pause menu still opens: kept until it has
+        game.Host.StepSeconds(0.5f);
+        Assert.False(game.Manager.IsPaused);
+        Assert.False(IsOpen(MenuName.Pause));
+
+        game.Manager.LoseGame();
+        game.Host.PressKey(Key.Enter); // the lose menu is still opening and TRY AGAIN waits out its lock
+        Assert.True(game.Host.StepUntil(() => game.Host.Logged("ACTION (Restart Game)"), 2f));
+        SceneRun.UntilSettled(game);
+        UntilMenusSettled(game);
+
+        game.Host.PressKey(Key.Enter);
+        game.Step();
+        Assert.True(game.Manager.IsGameOn);
+        game.Manager.WinGame();
+        game.Host.StepSeconds(1.5f);
+        game.Host.PressKey(Key.KeypadEnter);
+        SceneRun.UntilSettled(game);
+        Assert.Equal("Level 2", game.Host.Engine.Scenes.ActiveScene!.Name);
+        Assert.NotSame(match, LevelManager.Instance);
+    }
+
+    /// <summary>The start menu's hint says how the level under it is played, and that the discs to play are "yours".</summary>
+    [Theory]
+    [InlineData(1, Hints.StartDrag)]
+    [InlineData(2, Hints.StartAim)]
+    public void TheStartMenuHintMatchesTheLevelsWayOfPlaying(int level, string hint)
+    {
+        using var game = FromSplash(new Dictionary<string, int> { [LevelKey] = level });
+        Assert.Equal(hint, Find(Menu(MenuName.Start).Owner, "Hint").Get<TextLabel>()!.text);
+    }
+
+    /// <summary>A fresh install opens the tutorial over the start menu before the first match, once.</summary>
+    [Fact]
+    public void OnAFreshInstallTheTutorialIsOfferedOnceBeforeTheFirstMatch()
+    {
+        var store = new MemoryPrefsBackend();
+        using (var game = FromSplash(store: store, freshInstall: true))
+        {
+            Assert.Equal(new[] { MenuName.Start, MenuName.Tutorial }, OpenMenus());
+            Assert.False(game.Manager.IsGameOn);
+            Assert.Equal(1, game.Stored(TutorialOffer.StoreKey));
+            ClickButton(game, MenuName.Tutorial, TutorialMenuBuilder.SkipButton);
+            UntilMenusSettled(game);
+            Assert.Equal(new[] { MenuName.Start }, OpenMenus());
+        }
+        using (FromSplash(store: store, freshInstall: true))
+            Assert.Equal(new[] { MenuName.Start }, OpenMenus());
+    }
+
+    /// <summary>The shot is shown as the level under the menu plays it: pulled into the band, or aimed.</summary>
+    [Theory]
+    [InlineData(1, true, Hints.TutorialShootDrag)]
+    [InlineData(2, false, Hints.TutorialShootAim)]
+    public void TheTutorialShowsTheShotOfTheLevelsWayOfPlaying(int level, bool drag, string text)
+    {
+        using var game = FromSplash(new Dictionary<string, int> { [LevelKey] = level });
+        ClickButton(game, MenuName.Start, StartMenuBuilder.HelpButton);
+        var tutorial = (TutorialMenu)Menu(MenuName.Tutorial);
+        tutorial.NextPanel();
+        game.Step();
+        var card = tutorial.panels[1];
+        Assert.Equal(drag, Find(card, TutorialMenuBuilder.DragDemo).ActiveSelf);
+        Assert.Equal(!drag, Find(card, TutorialMenuBuilder.AimDemo).ActiveSelf);
+        Assert.Equal(text, Find(card, "Body").Get<TextLabel>()!.text);
     }
 }

@@ -17,8 +17,8 @@ internal sealed class GameWindow : IDisposable
     {
         Shots = Environment.GetEnvironmentVariable("DISC_DUEL_SHOTS") is { Length: > 0 } shots ? shots : Path.Combine(_folder.Path, "shots");
         Directory.CreateDirectory(Shots);
-        // a fresh install: no setting or progress left by an earlier test's store
-        PrefsStore.Backend = new MemoryPrefsBackend();
+        // a fresh install but for the tutorial's offer: no setting or progress left by an earlier test's store
+        PrefsStore.Backend = new MemoryPrefsBackend(new Dictionary<string, int> { [TutorialOffer.StoreKey] = 1 });
         Host = new DesktopHost(GameScenes.BuildList(), GameScenes.Splash,
             new DesktopOptions { LogToFile = false, HandleSignals = false, Audio = false, Width = width, Height = height });
         if (!Host.TryOpen(out var problem)) throw new InvalidOperationException("The window did not open: " + problem);
@@ -28,6 +28,8 @@ internal sealed class GameWindow : IDisposable
     }
 
     public DesktopHost Host { get; }
+    /// <summary>The texts too wide for their boxes in every shot so far.</summary>
+    public List<string> TooWide { get; } = new();
     public string Shots { get; }
 
     public void Until(Func<bool> condition, float seconds, string what)
@@ -50,9 +52,37 @@ internal sealed class GameWindow : IDisposable
 
     public Shot Shoot(string name)
     {
+        TooWide.AddRange(TextsTooWide().Select(t => $"{name}: {t}"));
         var pixels = Host.CaptureFrame(out int w, out int h);
         Host.SaveScreenshot(Path.Combine(Shots, name + ".png"));
         return new Shot(pixels, w, h);
+    }
+
+    /// <summary>
+    /// The texts on screen that do not fit their boxes as the window's font draws them: every label under a canvas
+    /// that is shown (active, its groups not clear), one line, wider than its rectangle.
+    /// </summary>
+    public static List<string> TextsTooWide()
+    {
+        var found = new List<string>();
+        var scenes = Engine.Current!.Scenes;
+        foreach (var scene in scenes.Loaded.Append(scenes.Kept))
+        foreach (var root in scene.Roots)
+        foreach (var label in root.GetAllInChildren<TextLabel>())
+        {
+            if (label.wrap || string.IsNullOrEmpty(label.text) || label.IsInWorld || !Shown(label.Owner)) continue;
+            float width = label.Get<UiRect>()?.Rect.Width ?? float.MaxValue;
+            float needed = label.PreferredSize.X;
+            if (needed > width * 1.02f) found.Add($"\"{label.text}\" needs {needed:0} of {width:0} units");
+        }
+        return found;
+    }
+
+    private static bool Shown(SceneObject o)
+    {
+        for (var p = o; p != null; p = p.Parent)
+            if (p.Get<UiGroup>() is { alpha: <= 0f }) return false;
+        return o.ActiveInHierarchy;
     }
 
     public void Dispose()

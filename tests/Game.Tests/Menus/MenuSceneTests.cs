@@ -60,7 +60,11 @@ public class MenuSceneTests
         using var game = WithMenus();
         var gm = game.Manager;
         game.Host.PressKey(Key.Escape);
-        Assert.False(gm.IsPaused); // no game is on
+        Assert.False(gm.IsPaused); // no game is on: the start menu asks whether to quit instead
+        Assert.Equal("Quit Disc Duel?", Ui.AskPopup.mainText.text);
+        game.Host.PressKey(Key.Escape); // and a second press says no
+        Assert.True(game.Host.StepUntil(() => !Ui.AskPopup.Owner.ActiveSelf, 1f));
+        Assert.False(game.Host.Engine.QuitRequested);
 
         gm.StartGame();
         game.Host.PressKey(Key.Escape);
@@ -104,6 +108,42 @@ public class MenuSceneTests
         Assert.False(game.Manager.IsGameOn);
     }
 
+    /// <summary>
+    /// BACK steps to the card before and SKIP closes the tutorial from any card; every card shows its step on a
+    /// little table where something moves (a touch, a disc), not in words alone.
+    /// </summary>
+    [Fact]
+    public void TheTutorialStepsBackAndSkipsAndEveryCardShowsItsStepMoving()
+    {
+        using var game = WithMenus();
+        ClickButton(game, MenuName.Start, StartMenuBuilder.HelpButton);
+        var tutorial = (TutorialMenu)Menu(MenuName.Tutorial);
+        game.Host.StepSeconds(1f);
+        SceneObject Current() => tutorial.panels.Single(p => p.ActiveSelf);
+        void Press(string button) => game.Host.Click(CentreOf(Find(Current(), button)));
+
+        for (int card = 0; card < tutorial.panels.Length; card++)
+        {
+            Assert.Equal(card, tutorial.CurrentPanelIndex);
+            var moving = Current().GetAllInChildren<LoopedPath>();
+            Assert.NotEmpty(moving);
+            var before = moving.Select(m => m.rect.anchoredPosition).ToArray();
+            game.Host.StepSeconds(0.5f);
+            Assert.NotEqual(before, moving.Select(m => m.rect.anchoredPosition));
+            if (card < tutorial.panels.Length - 1) Press(TutorialMenuBuilder.NextButton);
+        }
+        Press(TutorialMenuBuilder.BackButton);
+        Assert.Equal(1, tutorial.CurrentPanelIndex);
+        Press(TutorialMenuBuilder.BackButton);
+        Assert.Equal(0, tutorial.CurrentPanelIndex);
+        Assert.Null(Current().FindChild(TutorialMenuBuilder.BackButton)); // the first card has no way back
+
+        ClickButton(game, MenuName.Tutorial, TutorialMenuBuilder.SkipButton);
+        Assert.False(tutorial.IsActive);
+        Assert.True(game.Host.StepUntil(() => !tutorial.Owner.ActiveSelf, 1f));
+        Assert.Equal(new[] { MenuName.Start }, OpenMenus());
+    }
+
     [Fact]
     public void APlaceholderMenuClosesWithItsBackButton()
     {
@@ -112,5 +152,26 @@ public class MenuSceneTests
         game.Host.StepSeconds(1f);
         ClickButton(game, MenuName.Shops, "Back Button");
         Assert.False(Menu(MenuName.Shops).IsActive);
+    }
+
+    [Fact]
+    public void EscapeOnTheStartMenuAsksWhetherToQuitAndYesQuitsAsTheCloseButtonDoes()
+    {
+        using var game = WithMenus();
+        game.Host.PressKey(Key.Escape);
+        Assert.True(Ui.AskPopup.Owner.ActiveSelf);
+        Assert.Equal(("YES", "NO"), (PopupLabel(AskPopupBuilder.YesButton), PopupLabel(AskPopupBuilder.NoButton)));
+        game.Host.StepSeconds(0.5f);
+        ClickPopupButton(game, AskPopupBuilder.NoButton);
+        Assert.False(game.Host.Engine.QuitRequested);
+        Assert.Equal(1f, Time.TimeScale);
+
+        Assert.True(game.Host.StepUntil(() => !Ui.AskPopup.Owner.ActiveSelf, 1f));
+        Assert.Null(game.Stored("WalletCoins"));
+        game.Host.PressKey(Key.Escape);
+        game.Host.StepSeconds(0.5f);
+        ClickPopupButton(game, AskPopupBuilder.YesButton);
+        Assert.True(game.Host.Engine.QuitRequested);
+        Assert.NotNull(game.Stored("WalletCoins")); // the quit hooks ran: the game saved as on a close
     }
 }

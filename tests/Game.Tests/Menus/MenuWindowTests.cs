@@ -25,10 +25,44 @@ public class MenuWindowTests
     [WindowFact]
     public void InASmallPortraitWindowEveryMenuAndBothPopupsAreDrawnOverTheLevel() => DrawEveryMenu(360, 640);
 
-    private static void DrawEveryMenu(int width, int height)
+    [WindowFact]
+    public void InFullscreenEveryMenuAndBothPopupsAreDrawnOverTheLevel() => DrawEveryMenu(960, 700, fullscreen: true);
+
+    [WindowFact]
+    public void TheHintsOfEveryLevelFitTheirBoxesInTheSmallestWindow()
+    {
+        using var window = new GameWindow(360, 640);
+        var tooWide = new List<string>();
+        for (int level = 1; level <= 5; level++)
+        {
+            int index = level;
+            if (level > 1) GameManager.Instance!.SceneLoader.OpenLevel(GameScenes.LevelName(level));
+            window.Until(() => LevelManager.Instance is { IsDestroyed: false } m && m.Owner.Scene!.Name == GameScenes.LevelName(index) &&
+                               UIManager.Instance is { IsDestroyed: false } &&
+                               GameManager.Instance!.SceneLoader.Get<Animator>()!.IsInState(TransitionBuilder.Uncovered),
+                15f, $"Level {level} should open under its start menu");
+            window.Settle();
+            tooWide.AddRange(GameWindow.TextsTooWide().Select(t => $"Level {index}, start: {t}"));
+            GameManager.Instance!.StartGame();
+            window.Settle(() => LevelManager.Instance!.counterPanel!.ActiveSelf);
+            tooWide.AddRange(GameWindow.TextsTooWide().Select(t => $"Level {index}, countdown: {t}"));
+            GameManager.Instance.WinGame();
+            window.Settle();
+            tooWide.AddRange(GameWindow.TextsTooWide().Select(t => $"Level {index}, win: {t}"));
+        }
+        Assert.True(tooWide.Count == 0, string.Join("\n", tooWide));
+    }
+
+    private static void DrawEveryMenu(int width, int height, bool fullscreen = false)
     {
         using var window = new GameWindow(width, height);
-        string size = $"{width}x{height}";
+        if (fullscreen)
+        {
+            window.Host.ToggleFullscreen();
+            var screen = window.Host.CurrentScreen;
+            window.Until(() => Screen.Width == screen.Width && Screen.Height == screen.Height, 5f, "the window should fill its screen");
+        }
+        string size = fullscreen ? $"fullscreen-{Screen.Width}x{Screen.Height}" : $"{width}x{height}";
         window.Until(() => LevelManager.Instance != null && UIManager.Instance != null &&
                            MenuRun.Menus.menus.All(m => m.Get<MenuAnimation>() is not { IsAnimating: true }) &&
                            GameManager.Instance!.SceneLoader.Get<Animator>()!.IsInState(TransitionBuilder.Uncovered),
@@ -52,6 +86,13 @@ public class MenuWindowTests
         window.Settle(() => LevelManager.Instance!.counterPanel!.ActiveSelf);
         var inGame = window.Shoot($"game-{size}");
         GameWindow.Near(Palette.Navy, inGame.FaceOf(Face(MenuName.Game, GameMenuBuilder.PauseButton)), "the pause button");
+        // a few seconds into play, the opponent's first shots made
+        window.Until(() => LevelManager.Instance!.IsGameOn, 6f, "the match should start");
+        float playFrom = Time.TimeSinceStart;
+        window.Until(() => Time.TimeSinceStart > playFrom + 4f, 10f, "the match should run");
+        var match = window.Shoot($"match-{size}");
+        var counter = Find(SceneManager.ActiveScene!.Roots.Single(r => r.Name == "Match HUD"), "Player Counter");
+        GameWindow.Near(Palette.Blue, match.FaceOf(Find(counter, "Face")), "your counter");
 
         gm.Pause();
         window.Settle();
@@ -84,6 +125,7 @@ public class MenuWindowTests
         gm.LoseGame();
         window.Settle();
         var lose = window.Shoot($"lose-{size}");
+        Assert.True(window.TooWide.Count == 0, string.Join("\n", window.TooWide));
         GameWindow.Near(Palette.GoldDeep, lose.FaceOf(Face(MenuName.Lose, LoseMenuBuilder.RestartButton)), "the try again button");
     }
 }

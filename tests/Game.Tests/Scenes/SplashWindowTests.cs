@@ -25,7 +25,7 @@ public class SplashWindowTests
         Math.Abs(a.R - b.R) <= tolerance && Math.Abs(a.G - b.G) <= tolerance && Math.Abs(a.B - b.B) <= tolerance;
 
     [WindowFact]
-    public void TheSplashCoversTheScreenWhileLevelOneLoadsAndUncoversIt()
+    public void TheSplashIsTheTitledCoverFromTheFirstFrameWhileLevelOneLoadsAndThenUncoversIt()
     {
         var oldStore = PrefsStore.Backend;
         using var folder = new TempDataFolder("splash-window");
@@ -36,42 +36,43 @@ public class SplashWindowTests
             using var host = new DesktopHost(GameScenes.BuildList(), GameScenes.Splash,
                 new DesktopOptions { LogToFile = false, HandleSignals = false, Audio = false });
             Assert.True(host.TryOpen(out var problem), problem);
-            var animator = GameManager.Instance!.SceneLoader.Get<Animator>()!;
-            var centre = (X: Screen.Width / 2, Y: Screen.Height / 4);
-
-            host.Frame(); // the splash's first frame: the frame rate is set and the cover starts
-            Assert.Equal(60, Time.TargetFrameRate);
-            Assert.Equal(TransitionBuilder.Cover, animator.CurrentStateName);
-            var splash = Bytes(SplashScene.Background);
-            int w, frames = 0;
-            var overlay = GameManager.Instance.SceneLoader.Get<UiGroup>()!;
+            var loader = GameManager.Instance!.SceneLoader;
+            var animator = loader.Get<Animator>()!;
             var cover = Bytes(TransitionBuilder.CoverColor);
-            while (!(animator.CurrentStateName == TransitionBuilder.Cover && overlay.Alpha is >= 0.3f and <= 0.8f) && frames++ < 300)
-                host.Frame();
-            var half = Pixel(host.CaptureFrame(out w, out _), w, centre.X, centre.Y);
-            float a = overlay.Alpha;
-            var blend = ((int)(splash.R + (cover.R - splash.R) * a), (int)(splash.G + (cover.G - splash.G) * a), (int)(splash.B + (cover.B - splash.B) * a));
-            Assert.True(Near(half, blend), $"mid-cover at {a:0.00}: {half}, expected about {blend}");
 
-            while (animator.CurrentStateName != TransitionBuilder.Covered && frames++ < 300) host.Frame();
-            host.Frame();
-            var coveredFrame = host.CaptureFrame(out w, out _);
-            var covered = Pixel(coveredFrame, w, centre.X, centre.Y);
-            Assert.True(Near(covered, cover), $"covered: {covered}");
+            // the splash's first frame: the frame rate is set, the cover stands at once with the title on it
+            var first = host.CaptureFrame(out int w, out int h);
+            Assert.Equal(60, Time.TargetFrameRate);
+            Assert.Equal(TransitionBuilder.Covered, animator.CurrentStateName);
+            Assert.True(Near(Pixel(first, w, w / 2, h / 4), cover), $"covered: {Pixel(first, w, w / 2, h / 4)}");
+            var titleRect = loader.coverTitle!.Get<UiRect>()!.ScreenRect;
+            Assert.True(GoldPixels(first, w, titleRect) > 200, "the title shows on the first frame");
+            Assert.True(host.Engine!.Scenes.IsLoading, "the level loads from the first frame on");
 
+            int frames = 0;
             while (!(animator.CurrentStateName == TransitionBuilder.Uncovered && SceneManager.ActiveScene?.Name == "Level 1"
-                     && !host.Engine!.Scenes.IsLoading) && frames++ < 600) host.Frame();
+                     && !host.Engine.Scenes.IsLoading) && frames++ < 600) host.Frame();
             host.Frame();
             var levelFrame = host.CaptureFrame(out w, out _);
-            var level = Pixel(levelFrame, w, centre.X, centre.Y);
-            Assert.Equal(new[] { "Level 1", "Menu" }, host.Engine!.Scenes.Loaded.Select(s => s.Name));
-            Assert.False(Near(level, cover, 12), $"uncovered: {level}");
-            double before = MeanLuminance(coveredFrame), after = MeanLuminance(levelFrame);
+            Assert.Equal(new[] { "Level 1", "Menu" }, host.Engine.Scenes.Loaded.Select(s => s.Name));
+            Assert.False(Near(Pixel(levelFrame, w, w / 2, h / 4), cover, 12), "uncovered");
+            double before = MeanLuminance(first), after = MeanLuminance(levelFrame);
             Assert.True(after > before + 15, $"the level shows: mean luminance {after:0} against {before:0} covered");
         }
         finally
         {
             PrefsStore.Backend = oldStore;
         }
+    }
+
+    /// <summary>Pixels near the title's gold inside a screen rectangle (x, y, width, height from the top left).</summary>
+    private static int GoldPixels(byte[] rgba, int width, Vector4 rect)
+    {
+        var gold = Bytes(Palette.Gold);
+        int n = 0;
+        for (int y = (int)rect.Y; y < (int)(rect.Y + rect.W); y++)
+        for (int x = (int)rect.X; x < (int)(rect.X + rect.Z); x++)
+            if (Near(Pixel(rgba, width, x, y), gold, 24)) n++;
+        return n;
     }
 }

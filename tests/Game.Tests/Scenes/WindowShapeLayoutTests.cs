@@ -136,6 +136,27 @@ public class WindowShapeLayoutTests
     }
 
     [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(540, 960)]
+    public void APowerMeterStandsByItsDiscWhereverTheTableIsDrawn(int width, int height)
+    {
+        using var game = OpenLevel(width, height);
+        game.Manager.StartGame();
+        game.Host.StepSeconds(5f);
+        var meter = SceneManager.ActiveScene!.Roots.Single(r => r.Name == "Match HUD").FindChild("Player Power Meter")!
+            .Get<PowerMeter>()!;
+        var disc = LevelManager.Instance!.AllDiscs.Where(d => d.IsInteractable).MaxBy(d => d.Position.X)!;
+        meter.Show(disc.Position, 0.5f);
+        game.Step();
+
+        var at = Camera.Main!.WorldToScreenPoint(disc.Position);
+        var centre = meter.rect.ScreenCenter;
+        float scale = meter.GetInParent<Canvas>()!.Scale;
+        Assert.Equal(at.X, centre.X, 1f);
+        Assert.Equal(at.Y - meter.offset.Y * scale, centre.Y, 1f); // below the disc by the meter's offset
+    }
+
+    [Theory]
     [InlineData(360, 640)]
     [InlineData(1280, 720)]
     [InlineData(1000, 900)]

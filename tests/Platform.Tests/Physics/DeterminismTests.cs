@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using System.Globalization;
 using Platform.Headless;
 
 namespace Platform.Tests.Physics;
@@ -37,23 +37,7 @@ public class DeterminismTests
         Assert.Equal(inProcess, launchA);
     }
 
-    private static string Launch()
-    {
-        var assembly = typeof(ReplayProgram).Assembly.Location;
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        if (string.IsNullOrEmpty(dotnet) || !File.Exists(dotnet)) dotnet = "dotnet";
-        var start = new ProcessStartInfo(dotnet)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var arg in new[] { "exec", assembly, ReplayProgram.Command, Shots.ToString() }) start.ArgumentList.Add(arg);
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        Assert.True(process.WaitForExit(120_000), "the replay did not finish");
-        Assert.True(process.ExitCode == 0, $"replay failed ({process.ExitCode}): {errors.Result}");
-        return output.Result.Trim();
-    }
+    private static string Launch() =>
+        SelfLaunch.Run(typeof(ReplayProgram).Assembly, new[] { ReplayProgram.Command, Shots.ToString(CultureInfo.InvariantCulture) },
+            timeoutMilliseconds: 120_000);
 }

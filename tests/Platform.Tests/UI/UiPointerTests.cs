@@ -45,6 +45,37 @@ public class UiPointerTests
     }
 
     [Fact]
+    public void PressingAnElementByCodeClicksItAsThePointerWouldButNotWhereThePointerCouldNotReach()
+    {
+        using var host = new HeadlessHost();
+        UiImage button = null!, label = null!, hidden = null!, faded = null!;
+        host.Load(_ =>
+        {
+            var canvas = Canvas();
+            button = Image(canvas.Owner, "Button", 300, 300, 200, 100);
+            Probe(button.Owner);
+            label = Image(button.Owner, "Label", 0, 0, 50, 50);
+            var hiddenParent = Image(canvas.Owner, "Hidden Parent", 700, 300, 200, 100);
+            hidden = Image(hiddenParent.Owner, "Hidden", 0, 0, 50, 50);
+            Probe(hidden.Owner);
+            hiddenParent.Owner.SetActive(false);
+            var fadedParent = Image(canvas.Owner, "Faded Parent", 700, 700, 200, 100);
+            fadedParent.Owner.Add<UiGroup>(g => g.alpha = 0f);
+            faded = Image(fadedParent.Owner, "Faded", 0, 0, 50, 50);
+            Probe(faded.Owner);
+        });
+        host.Step();
+        var ui = host.Engine.GetSystem<UiSystem>();
+
+        Assert.True(ui.Press(label.Owner)); // bubbles from the label to the button, as a click would
+        Assert.False(ui.Press(hidden.Owner));
+        Assert.False(ui.Press(faded.Owner));
+        Assert.Equal(new[] { "Button.down", "Button.up", "Button.click" }, _journal);
+        var e = button.Owner.Get<PointerProbe>()!.events[^1];
+        Assert.Equal(label.Owner.Get<UiRect>()!.ScreenCenter, e.Position); // the pointer where the pressed element is
+    }
+
+    [Fact]
     public void InactiveObjectsFullyTransparentGroupsAndNonTargetsLetThePointerThrough()
     {
         using var host = new HeadlessHost();

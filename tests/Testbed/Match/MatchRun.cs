@@ -3,12 +3,16 @@ using System.Text;
 using DiscDuel.Scenes;
 using DiscDuel.Scenes.Levels;
 using Fennic.Core;
+using Fennic.UI;
 using Platform.Headless;
 using Trel.Core;
 
 namespace Testbed.Match;
 
 public enum MatchResult { Undecided, Won, Lost }
+
+/// <summary>Who plays the blue side: the sharp or the sloppy scripted player, or the human-paced one.</summary>
+public enum PlayerKind { Sharp, Sloppy, HumanPaced, HumanPacedKeys }
 
 /// <summary>What one match came to, and whatever went wrong on the way.</summary>
 public sealed record MatchOutcome(
@@ -37,7 +41,7 @@ public sealed class MatchRun : IDisposable
     /// <summary>The bounds of a jittering frame time: from a fast display's frame to the engine's longest.</summary>
     public const float ShortestFrame = 1f / 240f, LongestFrame = 0.1f;
 
-    private readonly int _level;
+    private int _level;
     private readonly int _seed;
     private readonly Dictionary<Disc, float> _inPassage = new();
     private readonly HashSet<Disc> _stuck = new();
@@ -48,29 +52,57 @@ public sealed class MatchRun : IDisposable
     /// <summary>
     /// The level loaded and ready. A <paramref name="difficulty"/> is stored as the hardness setting (none: the
     /// default); with <paramref name="jitterFrames"/> every frame of the match takes a time drawn between
-    /// <see cref="ShortestFrame"/> and <see cref="LongestFrame"/>, else <paramref name="frameDelta"/>. Without
+    /// <see cref="ShortestFrame"/> and <see cref="LongestFrame"/>, else <paramref name="frameDelta"/>. The blue side is
+    /// played by <paramref name="player"/> when given, else by the sharp or the sloppy scripted player. Without
     /// <paramref name="dressed"/> the level is built bare (no sky cycle, crowd, lights or bottles).
     /// </summary>
     public MatchRun(int level, int seed, float frameDelta = 1f / 60f, bool sloppyPlayer = false,
-        Difficulty? difficulty = null, bool jitterFrames = false, bool dressed = true)
+        Difficulty? difficulty = null, bool jitterFrames = false, PlayerKind? player = null, bool dressed = true)
     {
         _level = level;
         _seed = seed;
         if (jitterFrames) _jitter = new Random(seed * 7919 + level);
-        var store = new MemoryPrefsBackend();
+        // a player who has seen the tutorial: the start menu comes first
+        var store = new MemoryPrefsBackend(new Dictionary<string, int> { [TutorialOffer.StoreKey] = 1 });
         if (difficulty is { } d) store.Write(SettingsIntValue.Key + SettingsValueType.Hardness, (int)d);
         Host = new HeadlessHost(GameScenes.BuildList(dressed), store, seed: seed) { FrameDelta = frameDelta };
+        Host.Audio.Reserve(20000);
         Host.Load(GameScenes.LevelName(level));
         Host.Step();
         Manager = GameManager.Instance!;
-        Match = LevelManager.Instance!;
-        Arena = Match.Get<Arena>()!;
         Manager.ONGameAction += action =>
         {
             if (action == GameAction.Win) _wins++;
             if (action == GameAction.Lose) _losses++;
         };
         Log.Written += CountWarnings;
+        Bind();
+        Player = (player ?? (sloppyPlayer ? PlayerKind.Sloppy : PlayerKind.Sharp)) switch
+        {
+            PlayerKind.Sloppy => ScriptedPlayer.Sloppy(Host, seed),
+            PlayerKind.HumanPaced => new HumanPacedPlayer(Host, seed),
+            PlayerKind.HumanPacedKeys => new HumanPacedPlayer(Host, seed, new KeyHands(Host, seed)),
+            _ => new ScriptedPlayer(Host, seed),
+        };
+    }
+
+    public HeadlessHost Host { get; }
+    public GameManager Manager { get; }
+    public LevelManager Match { get; private set; } = null!;
+    public Arena Arena { get; private set; } = null!;
+    public IMatchPlayer Player { get; }
+    public int Frames { get; private set; }
+
+    /// <summary>Raised after each frame of play, for tests that watch the match as it goes.</summary>
+    public event Action? Stepped;
+    /// <summary>When set, meters every frame this run steps outside scene loads.</summary>
+    public FrameAllocations? Allocations { get; set; }
+
+    private void Bind()
+    {
+        Match = LevelManager.Instance!;
+        Arena = Match.Get<Arena>()!;
+        _level = int.Parse(Match.Owner.Scene!.Name[GameScenes.LevelPrefix.Length..], System.Globalization.CultureInfo.InvariantCulture);
         _lastPlayerCount = Match.PlayerController.DiscsCount;
         Match.OnDiscsAreaEnter += (_, count) =>
         {
@@ -78,15 +110,59 @@ public sealed class MatchRun : IDisposable
             if (count > _lastPlayerCount) _enemyGoals++;
             _lastPlayerCount = count;
         };
-        Player = sloppyPlayer ? ScriptedPlayer.Sloppy(Host, seed) : new ScriptedPlayer(Host, seed);
     }
 
-    public HeadlessHost Host { get; }
-    public GameManager Manager { get; }
-    public LevelManager Match { get; }
-    public Arena Arena { get; }
-    public ScriptedPlayer Player { get; }
-    public int Frames { get; private set; }
+    /// <summary>
+    /// After a match: the end menu's button as a player presses it (NEXT LEVEL after a win, TRY AGAIN after a
+    /// loss), then the frames until the level it opens has loaded under the menus; the next <see cref="Play"/>
+    /// plays that level.
+    /// </summary>
+    public void ContinueAfterEnd()
+    {
+        var old = Match;
+        string name = _wins > 0 ? WinMenuBuilder.NextLevelButton : LoseMenuBuilder.RestartButton;
+        // the end menu's buttons take presses once its opening set is over: press every half second until one loads
+        for (int i = 0; i < 40 && !Host.Engine.Scenes.IsLoading; i++)
+        {
+            for (int k = 0; k < 30; k++) Step();
+            var button = Host.Engine.Scenes.Loaded.Select(s => s.Find(name)).FirstOrDefault(b => b != null && b.ActiveInHierarchy);
+            if (button?.Get<UiButton>() is { IsInteractable: true } ui) Click(ui.Get<UiRect>()!.ScreenCenter);
+        }
+        for (int i = 0; i < 600 && (LevelManager.Instance == old || LevelManager.Instance == null || Host.Engine.Scenes.IsLoading); i++) Step();
+        if (LevelManager.Instance == old) throw new InvalidOperationException("The end menu's button opened no level");
+        _wins = _losses = _mismatches = _playerGoals = _enemyGoals = 0;
+        Frames = 0;
+        _inPassage.Clear();
+        _stuck.Clear();
+        _offTable.Clear();
+        Bind();
+    }
+
+    /// <summary>One frame (of a jittered length when asked), metered when asked, unless a scene load is under way.</summary>
+    private void Step()
+    {
+        if (_jitter != null) Host.FrameDelta = ShortestFrame + (float)_jitter.NextDouble() * (LongestFrame - ShortestFrame);
+        var meter = Allocations;
+        if (meter == null || Host.Engine.Scenes.IsLoading)
+        {
+            Host.Step();
+            return;
+        }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Host.Step();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        // a load asked for during this frame (a button) is excluded from its first frame on
+        if (!Host.Engine.Scenes.IsLoading) meter.Add(bytes);
+    }
+
+    private void Click(Vec2 position)
+    {
+        Host.Input.MoveTo(position);
+        Host.Input.Press();
+        Step();
+        Host.Input.Release();
+        Step();
+    }
 
     /// <summary>
     /// Starts the game as a player does, with the start menu's play button once the menus have settled, and plays
@@ -103,6 +179,7 @@ public sealed class MatchRun : IDisposable
             Step();
             Frames++;
             Check();
+            Stepped?.Invoke();
             started |= Match.IsGameOn;
             if (started && !Match.IsGameOn) break;
         }
@@ -117,12 +194,6 @@ public sealed class MatchRun : IDisposable
             _mismatches, _offTable.Count, _stuck.Count, _exceptions, _playerGoals, _enemyGoals, Fingerprint(), _warnings);
     }
 
-    private void Step()
-    {
-        if (_jitter != null) Host.FrameDelta = ShortestFrame + (float)_jitter.NextDouble() * (LongestFrame - ShortestFrame);
-        Host.Step();
-    }
-
     private void PressPlay()
     {
         // the menu scene comes on top of the level a few frames after it
@@ -130,15 +201,15 @@ public sealed class MatchRun : IDisposable
         for (int i = 0; i < 300 && button == null; i++)
         {
             button = Host.Engine.Scenes.Loaded.Select(s => s.Find(StartMenuBuilder.PlayButton)).FirstOrDefault(b => b != null)?.Get<UiButton>();
-            if (button == null) Host.Step();
+            if (button == null) Step();
         }
         if (button == null) throw new InvalidOperationException("The start menu's play button is not in the loaded scenes");
         bool started = false;
         Manager.ONGameAction += OnStart;
         for (int i = 0; i < 600 && !started; i++)
         {
-            Host.Step(30);
-            if (button.IsInteractable && button.Owner.ActiveInHierarchy) Host.Click(button.Get<UiRect>()!.ScreenCenter);
+            for (int k = 0; k < 30; k++) Step();
+            if (button.IsInteractable && button.Owner.ActiveInHierarchy) Click(button.Get<UiRect>()!.ScreenCenter);
         }
         Manager.ONGameAction -= OnStart;
         if (!started) throw new InvalidOperationException("The play button did not start the game");

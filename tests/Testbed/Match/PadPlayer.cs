@@ -171,7 +171,7 @@ public sealed class PadPlayer
             if (-backward * direction.Z < 0.35f || !LineIsFree(p, direction, through.Length() + 0.6f)) continue;
             _targetDegrees = MathF.Atan2(direction.X, -backward * direction.Z) * 180f / MathF.PI;
             float stopBeyond = 2f + 2.5f * (float)_random.NextDouble();
-            float speed = ScriptedPlayer.SpeedToTravel(through.Length() + stopBeyond / MathF.Max(0.35f, MathF.Abs(direction.Z)));
+            float speed = TableShots.SpeedToTravel(through.Length() + stopBeyond / MathF.Max(0.35f, MathF.Abs(direction.Z)));
             _targetPower = speed / (Side.maxRadius * Side.forceMagnitude);
             break;
         }

@@ -10,13 +10,12 @@ namespace Testbed.Match;
 /// pulls the disc back into the band at the spot whose mirrored shot crosses an opening; in aim mode it drags
 /// back from the disc by the pull that gives the wanted speed. The same seed makes the same choices.
 /// </summary>
-public sealed class ScriptedPlayer
+public sealed class ScriptedPlayer : IMatchPlayer
 {
     private enum Phase { Waiting, Checking, Clearing, Pulling, Aiming }
 
     private const float AimTime = 0.3f;
     private const float AimHold = 0.15f;
-    private static readonly LayerSet Blockers = LayerSet.Of(TableMetrics.ObstacleLayer, TableMetrics.GateLayer);
 
     private readonly HeadlessHost _host;
     private readonly Random _random;
@@ -134,9 +133,7 @@ public sealed class ScriptedPlayer
         _candidates.Clear();
         foreach (var disc in player.Discs)
         {
-            if (disc.IsHolding || disc.Body.Speed > 0.25f) continue;
-            var screen = camera.WorldToScreenPoint(disc.Position + new Vec3(0, TableMetrics.DiscHeight / 2, 0));
-            if (screen.Z <= 0 || screen.X < 0 || screen.Y < 0 || screen.X > Screen.Width || screen.Y > Screen.Height) continue;
+            if (disc.IsHolding || disc.Body.Speed > 0.25f || TableShots.OnScreen(camera, disc.Position) == null) continue;
             _candidates.Add(disc);
         }
         if (_candidates.Count == 0)
@@ -166,8 +163,7 @@ public sealed class ScriptedPlayer
             _target = _disc.Position;
             _afterCheck = Phase.Aiming;
         }
-        var at = camera.WorldToScreenPoint(_disc.Position + new Vec3(0, TableMetrics.DiscHeight / 2, 0));
-        _host.Input.MoveTo(new Vec2(at.X, at.Y));
+        _host.Input.MoveTo(TableShots.OnScreen(camera, _disc.Position)!.Value);
         _host.Input.Press();
         Presses++;
         _phase = Phase.Checking;
@@ -219,7 +215,7 @@ public sealed class ScriptedPlayer
                 var spot = new Vec3(px, 0, pz);
                 fallback ??= spot;
                 var direction = Vector3.Normalize(new Vec3(-px, 0, pull) - spot);
-                if (!LineIsFree(spot, direction, -pz / direction.Z + 0.6f)) continue;
+                if (!TableShots.LineIsFree(spot, direction, TableShots.DistanceToGate(spot, direction))) continue;
                 _target = spot;
                 return;
             }
@@ -239,11 +235,11 @@ public sealed class ScriptedPlayer
             through.Z = 0;
             var direction = Vector3.Normalize(through - p);
             if (direction.Z < 0.35f) continue;
-            if (!LineIsFree(p, direction, -p.Z / direction.Z + 0.6f)) continue;
+            if (!TableShots.LineIsFree(p, direction, TableShots.DistanceToGate(p, direction))) continue;
             float stopZ = 2f + 2.5f * (float)_random.NextDouble();
             float travel = (stopZ - p.Z) / direction.Z;
-            float speed = Math.Clamp(SpeedToTravel(travel), 3f, player.maxRadius * player.forceMagnitude * 0.95f);
-            _pull = -Turn(direction, Error()) * (speed / player.forceMagnitude);
+            float speed = Math.Clamp(TableShots.SpeedToTravel(travel), 3f, player.maxRadius * player.forceMagnitude * 0.95f);
+            _pull = -TableShots.Turn(direction, Error()) * (speed / player.forceMagnitude);
             return;
         }
         // nothing is free from here: nudge the disc back toward the middle of its half and try again later
@@ -252,36 +248,6 @@ public sealed class ScriptedPlayer
     }
 
     private float Error() => (Sharp ? 0f : AimError) * (2f * (float)_random.NextDouble() - 1f);
-
-    private static Vec3 Turn(Vec3 v, float radians)
-    {
-        float c = MathF.Cos(radians), s = MathF.Sin(radians);
-        return new Vec3(v.X * c - v.Z * s, 0, v.X * s + v.Z * c);
-    }
-
-    private static bool LineIsFree(Vec3 from, Vec3 direction, float distance)
-    {
-        var side = new Vec3(direction.Z, 0, -direction.X) * (TableMetrics.DiscRadius * 0.85f);
-        var lift = new Vec3(0, TableMetrics.DiscHeight / 2, 0);
-        foreach (var o in new[] { Vec3.Zero, side, -side })
-            if (Physics.RayCast(from + lift + o, direction, distance, Blockers, out _)) return false;
-        return true;
-    }
-
-    /// <summary>The launch speed that slides a disc this far on the felt (steady deceleration plus drag).</summary>
-    public static float SpeedToTravel(float distance)
-    {
-        const float a = TableMetrics.SlideDeceleration, k = TableMetrics.DiscDrag;
-        static float Travel(float v) => v / k - a / (k * k) * MathF.Log(1f + k * v / a);
-        float lo = 0f, hi = 60f;
-        for (int i = 0; i < 40; i++)
-        {
-            float mid = (lo + hi) / 2;
-            if (Travel(mid) < distance) lo = mid;
-            else hi = mid;
-        }
-        return (lo + hi) / 2;
-    }
 
     private Goal[] Shuffled(Goal[] goals)
     {

@@ -5,7 +5,8 @@ namespace DiscDuel.Scenes.Levels;
 
 /// <summary>
 /// A disc: a flat cylinder over a sphere collider on a body that slides flat on the felt, with its side colour on
-/// the top face, an outline ring, an aim line, a trail while held, a shot streak, and punchy select feedback.
+/// the top face, an outline ring, a soft mark on the felt while the player may grab it, an aim line, a trail while
+/// held, a shot streak, and punchy select feedback.
 /// </summary>
 internal static class DiscBuilder
 {
@@ -16,6 +17,8 @@ internal static class DiscBuilder
         public readonly Material PlayerRim = PieceBuilder.Mat("Player Disc Rim", Palette.DiscRim);
         public readonly Material Blue = PieceBuilder.Mat("Disc Blue", Palette.Blue);
         public readonly Material Red = PieceBuilder.Mat("Disc Red", Palette.Red);
+        /// <summary>The rival's mark, a dark dot on the face.</summary>
+        public readonly Material Dot = PieceBuilder.Mat("Rival Mark", Palette.Ink);
     }
 
     public static Disc Build(SceneObject parent, string name, Vec2 spot, Materials materials)
@@ -51,8 +54,18 @@ internal static class DiscBuilder
             m.materials = new[] { rim, rim };
             m.castsShadow = true;
         });
-        PieceBuilder.Visual("Cap", meshObject, MeshShape.Cylinder, new Vec3(0, 0.52f, 0), new Vec3(0.45f, 0.06f, 0.45f),
-            PieceBuilder.Mat("Disc Cap", light));
+        // the side's mark on the face, so the sides read apart without their colours: a white ring for the
+        // player's side, a dark dot for the rival's (the counters carry the same two)
+        var ringObject = new SceneObject("Player Mark", meshObject) { LocalPosition = new Vec3(0, 0.5f, 0) };
+        var ringMark = ringObject.Add<OutlineRing>(r =>
+        {
+            r.color = Palette.White;
+            r.radius = 0.34f;
+            r.thickness = 0.12f;
+            r.lift = 0.06f;
+        });
+        var dotMark = PieceBuilder.Visual("Rival Mark", meshObject, MeshShape.Cylinder, new Vec3(0, 0.52f, 0),
+            new Vec3(0.4f, 0.06f, 0.4f), materials.Dot);
 
         var ring = o.Add<OutlineRing>(r =>
         {
@@ -88,7 +101,7 @@ internal static class DiscBuilder
         var deselect = new SceneObject("Release Feedback", o).Add<FeedbackPlayer>();
         deselect.PunchScale(new Vec3(-0.15f, 0.2f, -0.15f), 0.2f, meshObject);
 
-        return o.Add<Disc>(d =>
+        var disc = o.Add<Disc>(d =>
         {
             d.rb = body;
             d.meshRenderer = mesh;
@@ -100,6 +113,28 @@ internal static class DiscBuilder
             d.selectFeedbacks = select;
             d.deselectFeedbacks = deselect;
         });
+        o.Add<SideMark>(m =>
+        {
+            m.disc = disc;
+            m.playerMark = ringMark;
+            m.rivalMark = dotMark;
+        });
+
+        // under the disc, wider than its outline: the player's to grab (made after the disc, which sets its side first)
+        var markObject = new SceneObject("Grab Mark", o);
+        var markRing = markObject.Add<OutlineRing>(r =>
+        {
+            r.radius = DiscRadius + 0.2f;
+            r.thickness = 0.16f;
+            r.lift = 0.004f;
+        });
+        markObject.Add<GrabMark>(g =>
+        {
+            g.disc = disc;
+            g.ring = markRing;
+            g.color = Palette.GrabGlow;
+        });
+        return disc;
     }
 
     /// <summary>A fading trail in the disc's side colours, off until the disc is shot.</summary>

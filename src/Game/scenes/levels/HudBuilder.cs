@@ -26,6 +26,7 @@ internal static class HudBuilder
         public required UiImage FlashWhite;
         public required PowerMeter PlayerMeter;
         public required PowerMeter RivalMeter;
+        public required UiGroup DemoVeil;
     }
 
     public const string Status = "Status";
@@ -41,6 +42,7 @@ internal static class HudBuilder
         var flashGold = Flash(root, "Flash Gold");
         var flashRed = Flash(root, "Flash Red");
         var flashWhite = Flash(root, "Flash White");
+        var veil = Image("Demo Veil", root, Place.Fill(), Palette.NavyDeep, catchesPointer: false).Owner.Add<UiGroup>(g => g.alpha = 0f);
 
         // what the match shows while it is played: it fades out under the start menu
         var status = Element(Status, root, Place.Fill());
@@ -49,9 +51,9 @@ internal static class HudBuilder
 
         // in a landscape window each counter stands beside its own half of the table, larger
         var counterSize = new Vec2(280, 150);
-        var (playerPill, playerCaption, playerCount) = Counter(status, "Player Counter", "YOU", Palette.Blue, Palette.BlueDeep, Ring, Palette.White,
+        var (playerPill, playerCaption, playerCount) = Counter(status, "Player Counter", "YOUR SIDE", Palette.Blue, Palette.BlueDeep, Ring, Palette.White,
             Place.At(TopLeft, new Vec2(190, -150), counterSize), Place.At(Left, new Vec2(250, -300), counterSize));
-        var (enemyPill, enemyCaption, enemyCount) = Counter(status, "Enemy Counter", "RIVAL", Palette.Red, Palette.RedDeep, Circle, Palette.Ink,
+        var (enemyPill, enemyCaption, enemyCount) = Counter(status, "Enemy Counter", "RIVAL SIDE", Palette.Red, Palette.RedDeep, Circle, Palette.Ink,
             Place.At(TopRight, new Vec2(-190, -150), counterSize), Place.At(Right, new Vec2(-250, 300), counterSize));
 
         var title = Image("Level Title", status, Place.At(Top, new Vec2(0, -78), new Vec2(360, 70), pivot: Top),
@@ -70,10 +72,9 @@ internal static class HudBuilder
             catchesPointer: false, sprite: Circle);
         Image("Inner", badge.Owner, Place.Fill(22), Palette.Ink.WithAlpha(0.92f), catchesPointer: false, sprite: Circle);
         var countText = Text("Count", badge.Owner, Place.Fill(), "3", 200, Palette.White);
-        var hint = Image("Hint", panel, Place.Centre(new Vec2(0, -180), new Vec2(900, 140)), Palette.Ink.WithAlpha(0.7f), 40, false);
-        var hintText = Text("Text", hint.Owner, Place.Fill(), layout.DragMovement
-            ? "Drag a blue disc back into the band\nand let go to shoot it through the gate"
-            : "Drag back from a blue disc to aim,\nlet go to shoot it through the gate", 40, Palette.White);
+        var hint = Image("Hint", panel, Place.Centre(new Vec2(0, -180), new Vec2(1000, 140)), Palette.Ink.WithAlpha(0.7f), 40, false);
+        var hintText = Text("Text", hint.Owner, Place.Fill(), layout.DragMovement ? Hints.CountdownDrag : Hints.CountdownAim, 40,
+            Palette.White);
         panel.SetActive(false);
 
         // the power of a shot charged with the keys or a pad, beside the disc being played
@@ -91,7 +92,7 @@ internal static class HudBuilder
         {
             Canvas = root.Get<Canvas>()!, PlayerCount = playerCount, EnemyCount = enemyCount, PlayerPill = playerPill,
             EnemyPill = enemyPill, CounterPanel = panel, CountText = countText, FlashGold = flashGold, FlashRed = flashRed,
-            FlashWhite = flashWhite, PlayerMeter = playerMeter, RivalMeter = rivalMeter,
+            FlashWhite = flashWhite, PlayerMeter = playerMeter, RivalMeter = rivalMeter, DemoVeil = veil,
         };
     }
 

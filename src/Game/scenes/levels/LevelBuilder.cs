@@ -49,8 +49,33 @@ public static class LevelBuilder
         enemy.randomOffset = layout.EnemyAimError;
 
         Wire(match, player, enemy, gate, hud, feedbacks, layout.DragMovement);
+        Demo(match, player, enemy, hud);
         if (dressed) DressingBuilder.Build(match.Owner, sky, LevelDressings.Get(layout.Index));
         return match;
+    }
+
+    /// <summary>
+    /// The demo behind the start menu: a second copy of the opponent's routine, at the opponent's pace, plays the
+    /// player's discs; a dark veil over the table hides the moment the discs are put back.
+    /// </summary>
+    internal static DemoMatch Demo(LevelManager match, PlayerController player, Enemy enemy, HudBuilder.Hud hud)
+    {
+        var pilot = new SceneObject("Demo Pilot", player.Owner).Add<Enemy>(e =>
+        {
+            e.discLayer = enemy.discLayer;
+            e.obstaclesLayer = enemy.obstaclesLayer;
+            e.actionDelay = enemy.actionDelay;
+            e.forceMagnitude = enemy.forceMagnitude;
+            e.randomOffset = enemy.randomOffset;
+        });
+        var demo = match.Owner.Add<DemoMatch>(d =>
+        {
+            d.match = match;
+            d.pilot = pilot;
+            d.veil = hud.DemoVeil;
+        });
+        match.demo = demo;
+        return demo;
     }
 
     public static Camera MainCamera()
@@ -85,7 +110,7 @@ public static class LevelBuilder
             f.points = corners.ToArray();
             f.baseFieldOfView = camera.fieldOfView;
             f.portraitPlay = new Vector4(30, 420, 30, 60);
-            f.portraitMenu = new Vector4(60, 530, 60, 650);
+            f.portraitMenu = new Vector4(60, 530, 60, 680);
             f.landscapePlay = new Vector4(500, 50, 500, 50);
             f.landscapeMenu = new Vector4(1300, 80, 80, 80);
         });

@@ -23,14 +23,14 @@ public static class LevelLayouts
             BlueDiscs: new[] { V(-2.4f, -2.0f), V(-1.2f, -2.9f), V(0f, -2.0f), V(1.2f, -2.9f), V(2.4f, -2.0f) },
             RedDiscs: new[] { V(-2.4f, 2.0f), V(-1.2f, 2.9f), V(0f, 2.0f), V(1.2f, 2.9f), V(2.4f, 2.0f) },
             Obstacles: Array.Empty<Obstacle>(),
-            EnemyDelay: V(2.2f, 3.2f), EnemyForce: V(7f, 9.5f), EnemyAimError: V(-0.5f, 0.5f)),
+            EnemyDelay: V(3.55f, 4.55f), EnemyForce: V(7f, 9.5f), EnemyAimError: V(-0.5f, 0.5f)),
 
         2 => new LevelLayout(2, DragMovement: false,
             Openings: new[] { new GateOpening(-2.0f, 1.6f), new GateOpening(2.0f, 1.6f) },
             BlueDiscs: new[] { V(-2.6f, -2.4f), V(-0.9f, -3.2f), V(0.9f, -3.2f), V(2.6f, -2.4f) },
             RedDiscs: new[] { V(-2.8f, 2.2f), V(-1.4f, 3.4f), V(0f, 2.4f), V(1.4f, 3.4f), V(2.8f, 2.2f) },
             Obstacles: Array.Empty<Obstacle>(),
-            EnemyDelay: V(2f, 3f), EnemyForce: V(2.4f, 3.0f), EnemyAimError: V(-0.5f, 0.5f)),
+            EnemyDelay: V(1.9f, 2.7f), EnemyForce: V(2.5f, 3.1f), EnemyAimError: V(-0.5f, 0.5f)),
 
         3 => new LevelLayout(3, DragMovement: true,
             Openings: new[] { new GateOpening(-1.5f, 1.6f), new GateOpening(1.5f, 1.6f) },
@@ -40,35 +40,35 @@ public static class LevelLayouts
             },
             RedDiscs: new[] { V(-2.6f, 1.6f), V(-0.9f, 1.6f), V(0.9f, 1.6f), V(2.6f, 1.6f), V(0f, 4.0f) },
             Obstacles: new[] { Bumper(-1.2f, 3.0f), Bumper(1.2f, 3.0f), Bumper(-3.0f, -0.9f, 0.7f), Bumper(3.0f, -0.9f, 0.7f) },
-            EnemyDelay: V(2.4f, 3.4f), EnemyForce: V(7.5f, 10f), EnemyAimError: V(-0.5f, 0.5f)),
+            EnemyDelay: V(1.2f, 2.0f), EnemyForce: V(7.5f, 10f), EnemyAimError: V(-0.5f, 0.5f)),
 
         4 => new LevelLayout(4, DragMovement: false,
             Openings: new[] { new GateOpening(-2.6f, 1.3f), new GateOpening(0f, 1.5f), new GateOpening(2.6f, 1.3f) },
             BlueDiscs: new[]
             {
-                V(-2.8f, -3.2f), V(-1.5f, -4.2f), V(0f, -3.2f), V(1.5f, -4.2f), V(2.8f, -3.2f), V(0f, -5.0f),
+                V(-2.8f, -3.2f), V(-1.5f, -4.2f), V(0f, -3.2f), V(1.5f, -4.2f), V(2.8f, -3.2f),
             },
             RedDiscs: new[]
             {
-                V(-2.8f, 3.2f), V(-1.5f, 4.2f), V(0f, 3.2f), V(1.5f, 4.2f), V(2.8f, 3.2f), V(0f, 5.0f),
+                V(-2.8f, 3.2f), V(-1.5f, 4.2f), V(0f, 3.2f), V(1.5f, 4.2f), V(2.8f, 3.2f),
             },
             Obstacles: new[]
             {
                 Block(-1.3f, 1.9f, 0.8f, 0.4f), Block(1.3f, 1.9f, 0.8f, 0.4f),
                 Block(-1.3f, -1.9f, 0.8f, 0.4f), Block(1.3f, -1.9f, 0.8f, 0.4f),
             },
-            EnemyDelay: V(1.8f, 2.8f), EnemyForce: V(2.5f, 3.2f), EnemyAimError: V(-0.5f, 0.5f)),
+            EnemyDelay: V(1.45f, 2.25f), EnemyForce: V(2.5f, 3.2f), EnemyAimError: V(-0.5f, 0.5f)),
 
         5 => new LevelLayout(5, DragMovement: true,
-            Openings: new[] { new GateOpening(-1.5f, 1.4f), new GateOpening(1.5f, 1.4f) },
+            Openings: new[] { new GateOpening(-2.2f, 1.3f), new GateOpening(0f, 1.3f), new GateOpening(2.2f, 1.3f) },
             BlueDiscs: new[] { V(-2.4f, -1.8f), V(-1.2f, -2.7f), V(0f, -1.8f), V(1.2f, -2.7f), V(2.4f, -1.8f) },
             RedDiscs: new[] { V(-1.4f, 1.6f), V(1.4f, 1.6f), V(-2.4f, 3.0f), V(2.4f, 3.0f), V(-0.9f, 3.8f), V(0.9f, 3.8f) },
             Obstacles: new[]
             {
-                Bumper(0f, 1.1f, 0.7f), Block(-3.0f, 2.6f, 1.0f, 0.35f, 30f), Block(3.0f, 2.6f, 1.0f, 0.35f, -30f),
+                Block(-3.0f, 2.6f, 1.0f, 0.35f, 30f), Block(3.0f, 2.6f, 1.0f, 0.35f, -30f),
                 Bumper(-2.6f, -3.0f, 0.7f), Bumper(2.6f, -3.0f, 0.7f),
             },
-            EnemyDelay: V(1.4f, 2.2f), EnemyForce: V(8f, 10.5f), EnemyAimError: V(-0.4f, 0.4f)),
+            EnemyDelay: V(0.6f, 1.2f), EnemyForce: V(9f, 11.5f), EnemyAimError: V(-0.25f, 0.25f)),
 
         _ => throw new ArgumentOutOfRangeException(nameof(levelIndex), levelIndex, "There are five levels"),
     };

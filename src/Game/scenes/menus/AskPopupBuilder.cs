@@ -29,6 +29,8 @@ internal static class AskPopupBuilder
             NavigationButtonAction.Custom);
         var no = Button(NoButton, card, Place.Centre(new Vec2(195, -200), new Vec2(350, 160)), "NO", Palette.Coral,
             NavigationButtonAction.Custom);
+        // the answer that changes nothing is where the keys' focus starts (Enter alone answers nothing)
+        no.Owner.Add<EnterPresses>();
         var popup = o.Add<AskPopup>(a =>
         {
             a.mainText = question;

@@ -12,7 +12,7 @@ internal static class LoseMenuBuilder
     {
         var menu = MenuBuilder.Menu<IdleMenu>(parent, m => m.menuName = MenuName.Lose);
         MenuBuilder.ResultCard(menu, "DEFEAT", Palette.Coral, Palette.Darker(Palette.Sky), Palette.Sky,
-            ("Reason", "Every disc came back"), ("Encourage", "Shoot faster and aim for the gaps"),
+            ("Reason", "Every disc ended up on your side"), ("Encourage", "Shoot faster and aim for the gaps"),
             RestartButton, "TRY AGAIN", Palette.GoldDeep, NavigationButtonAction.RestartGame);
         return menu;
     }

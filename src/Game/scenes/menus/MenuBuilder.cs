@@ -48,25 +48,41 @@ internal static class MenuBuilder
     /// <summary>
     /// The card of a result: a veil, a ribbon with the heading, a row of discs, a line and a smaller line below
     /// it, the score of the game beside the best score, and one button that springs in with the discs and takes
-    /// presses once the card is up.
+    /// presses once the card is up. In a landscape window the card is wide: the discs and the lines on its left,
+    /// the scores and the button on its right (<see cref="WideLeft"/>, <see cref="WideRight"/>).
     /// </summary>
     public static (TextLabel Line, NavigationButton Button) ResultCard(Menu menu, string heading, Rgba ribbon,
         Rgba discRim, Rgba discFace, (string Name, string Text) line, (string Name, string Text) subline,
         string buttonName, string buttonLabel, Rgba buttonColor, NavigationButtonAction action)
     {
         Shade(menu.Owner);
-        var card = Card("Card", menu.Owner, Place.Centre(new Vec2(0, 30), new Vec2(880, 1180)), Palette.Cream);
+        var card = WideCard(menu.Owner, 30f, 1180f, 860f);
         Ribbon(card, heading, ribbon);
-        var discs = DiscRow(card, new Vec2(0, 225), discRim, discFace);
-        var lineText = Text(line.Name, card, Place.Centre(new Vec2(0, 45), new Vec2(800, 80)), line.Text, Palette.BodySize, Palette.Ink);
-        Text(subline.Name, card, Place.Centre(new Vec2(0, -30), new Vec2(800, 64)), subline.Text, 42f, Palette.InkSoft);
-        var score = ScoreTile(card, ScoreTileName, -165f, "SCORE", TextType.Score, Palette.Ink);
-        var best = ScoreTile(card, BestTileName, 165f, "BEST", TextType.BestScore, Palette.GoldDeep);
+        var discs = InLandscape(DiscRow(card, new Vec2(0, 225), discRim, discFace), new Vec2(WideLeft, 120));
+        var lineText = Text(line.Name, card, Place.Centre(new Vec2(0, 45), new Vec2(840, 80)), line.Text, Palette.BodySize, Palette.Ink);
+        InLandscape(lineText.Owner, new Vec2(WideLeft, -80));
+        InLandscape(Text(subline.Name, card, Place.Centre(new Vec2(0, -30), new Vec2(840, 64)), subline.Text, 42f, Palette.InkSoft).Owner,
+            new Vec2(WideLeft, -160));
+        var score = InLandscape(ScoreTile(card, ScoreTileName, -165f, "SCORE", TextType.Score, Palette.Ink), new Vec2(WideRight - 165, 30));
+        var best = InLandscape(ScoreTile(card, BestTileName, 165f, "BEST", TextType.BestScore, Palette.GoldDeep), new Vec2(WideRight + 165, 30));
         var button = Button(buttonName, card, Place.Centre(new Vec2(0, -395), new Vec2(640, 180)), buttonLabel, buttonColor, action);
+        InLandscape(button.Owner, new Vec2(WideRight, -215));
         button.oncePerShow = true; // it leaves the screen: a quick second press must not act again
+        button.Owner.Add<EnterPresses>();
         LockUntilOpened(MenuAnimationBuilder.CardMenu(menu, card, discs, score, best, button.Owner), button);
         return (lineText, button);
     }
+
+    /// <summary>The centres of the two columns of a card in a landscape window.</summary>
+    public const float WideLeft = -420f, WideRight = 420f;
+
+    /// <summary>
+    /// A cream card centred a little above the middle: 880 wide and <paramref name="height"/> high in portrait,
+    /// 1700 wide and <paramref name="wideHeight"/> high in landscape (at the same offset, which its set moves from).
+    /// </summary>
+    public static SceneObject WideCard(SceneObject parent, float y, float height, float wideHeight) =>
+        InLandscape(Card("Card", parent, Place.Centre(new Vec2(0, y), new Vec2(880, height)), Palette.Cream),
+            Place.Centre(new Vec2(0, y), new Vec2(1700, wideHeight)));
 
     public const string ScoreTileName = "Score";
     public const string BestTileName = "Best Score";

@@ -26,7 +26,7 @@ internal static class PauseMenuBuilder
         var card = Card("Card", menu.Owner, Place.Centre(Vec2.Zero, new Vec2(820, 1000)), Palette.Cream);
         Ribbon(card, "PAUSED", Palette.Sky);
         Button(ResumeButton, card, Place.Centre(new Vec2(0, 220), new Vec2(600, 170)), "RESUME", Palette.Green,
-            NavigationButtonAction.ContinuePause);
+            NavigationButtonAction.ContinuePause).Owner.Add<EnterPresses>();
         MenuBuilder.MenuButton(SettingsButton, card, Place.Centre(new Vec2(0, 30), new Vec2(600, 140)), "SETTINGS",
             Palette.Navy, MenuName.Settings, MenuName.None, 64f);
         Button(RestartButton, card, Place.Centre(new Vec2(0, -140), new Vec2(600, 140)), "RESTART", Palette.Slate,

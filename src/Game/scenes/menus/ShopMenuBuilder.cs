@@ -12,7 +12,8 @@ namespace DiscDuel.Scenes.Menus;
 /// <summary>
 /// The shop: the coins on top, a stage where the sample player shows what is worn (and takes hits from Space and
 /// heals from X), three tabs (skins, weapons, upgrades) and the way back. Each shop tab lists its items as slots built from one slot template; the upgrades tab has a
-/// row per stat with its amount and a button that buys the next step.
+/// row per stat with its amount and a button that buys the next step. In a landscape window the stage stands on
+/// the left and the tabs with their pages on the right.
 /// </summary>
 internal static class ShopMenuBuilder
 {
@@ -29,6 +30,8 @@ internal static class ShopMenuBuilder
     public const string Slots = "Slots";
 
     private const float CellSize = 200f;
+    /// <summary>How far from the middle the two columns of a landscape window stand: the stage left, the pages right.</summary>
+    private const float WideColumn = 560f;
     private static readonly Vec2 Top = new(0.5f, 1f);
     private static readonly Vec2 Bottom = new(0.5f, 0f);
 
@@ -40,8 +43,9 @@ internal static class ShopMenuBuilder
         o.Add<ShowWhileEnabled>(s => s.target = preview.Root);
         Shade(o, 0.9f);
 
-        var title = ShadowedText("Title", o, Place.At(Top, new Vec2(-170, -115), new Vec2(600, 150)), "SHOP", 120f,
-            Palette.Gold, Palette.NavyDeep.WithAlpha(0.8f));
+        var titlePlace = InLandscape(Element("Title Place", o, Place.At(Top, new Vec2(-170, -115), new Vec2(600, 150))),
+            Place.At(Top, new Vec2(0, -115), new Vec2(600, 150)));
+        var title = ShadowedText("Title", titlePlace, Place.Fill(), "SHOP", 120f, Palette.Gold, Palette.NavyDeep.WithAlpha(0.8f));
         var coins = CoinsPill(o);
 
         var stage = StagePanel(o, preview);
@@ -61,6 +65,7 @@ internal static class ShopMenuBuilder
         {
             var (type, name, label, page) = pages[i];
             var button = TabButton(name, o, Place.At(Top, new Vec2((i - 1) * 335f, -835), new Vec2(315, 130)), label, type);
+            InLandscape(button.Owner, Place.Centre(new Vec2(WideColumn + (i - 1) * 335f, 620), new Vec2(315, 130)));
             tabs.tabs.Add(new Tab { tabName = type, tabContainer = page, tabButton = button });
             tabButtons[i] = button.Owner;
         }
@@ -115,6 +120,7 @@ internal static class ShopMenuBuilder
     private static SceneObject StagePanel(SceneObject parent, ShopPreviewBuilder.Preview preview)
     {
         var stage = Card(Stage, parent, Place.At(Top, new Vec2(0, -485), new Vec2(1000, 500)), Palette.Navy);
+        InLandscape(stage, Place.Centre(new Vec2(-WideColumn, 200), new Vec2(1000, 1100)));
         Element(View, stage, Place.Fill(22)).Add<UiWorldView>(v =>
         {
             v.camera = preview.Camera;
@@ -163,9 +169,17 @@ internal static class ShopMenuBuilder
         return o.Add<TabButton>(t => t.tabType = type);
     }
 
-    /// <summary>The card under the tabs that every page fills; made once, by the first page.</summary>
-    private static SceneObject PagesCard(SceneObject parent) =>
-        parent.FindChild("Pages") ?? Card("Pages", parent, Place.At(Top, new Vec2(0, -1290), new Vec2(1000, 760)), Palette.Cream);
+    /// <summary>
+    /// The card under the tabs that every page fills; made once, by the first page, in a holder that takes the
+    /// window's shape (the menu's set moves the card itself in).
+    /// </summary>
+    private static SceneObject PagesCard(SceneObject parent)
+    {
+        if (parent.FindChild("Pages") is { } made) return made;
+        var holder = InLandscape(Element("Pages Place", parent, Place.At(Top, new Vec2(0, -1290), new Vec2(1000, 760))),
+            Place.Centre(new Vec2(WideColumn, 140), new Vec2(1000, 760)));
+        return Card("Pages", holder, Place.Fill(), Palette.Cream);
+    }
 
     /// <summary>A page of shop slots, built from a slot template when the page is first shown.</summary>
     private static TabContainer ShopPage(SceneObject parent, string name, ShopType shopType, string hint)

@@ -33,8 +33,9 @@ internal static class StartMenuBuilder
 
         var titlePlace = Shaped(o, "Title Place", Place.At(Top, new Vec2(0, -150), new Vec2(1000, 200)), Column(520, new Vec2(1000, 200)));
         var title = ShadowedText("Title", titlePlace, Place.Fill(), "DISC DUEL", 170f, Palette.Gold, Palette.NavyDeep.WithAlpha(0.8f));
-        var taglinePlace = Shaped(o, "Tagline Place", Place.At(Top, new Vec2(0, -292), new Vec2(960, 70)), Column(375, new Vec2(960, 70)));
-        var tagline = Text("Tagline", taglinePlace, Place.Fill(), "Send every disc across the gate", 46f, Palette.White.WithAlpha(0.88f));
+        var taglinePlace = Shaped(o, "Tagline Place", Place.At(Top, new Vec2(0, -292), new Vec2(1040, 70)), Column(375, new Vec2(1040, 70)));
+        var tagline = Text("Tagline", taglinePlace, Place.Fill(), "Send every disc on your side across the gate", 46f,
+            Palette.White.WithAlpha(0.88f));
 
         var pill = Image("Level Pill", o, Place.At(Top, new Vec2(-150, -412), new Vec2(360, 104)), Palette.Navy.WithAlpha(0.92f), 52f, false);
         InLandscape(pill.Owner, Column(250, new Vec2(360, 104), -150));
@@ -47,11 +48,19 @@ internal static class StartMenuBuilder
         var play = Button(PlayButton, breath, Place.Centre(Vec2.Zero, new Vec2(620, 200)), "PLAY", Palette.Green,
             NavigationButtonAction.StartGame, 104f);
         play.oncePerShow = true;
+        play.Owner.Add<EnterPresses>();
         Breathe(breath, 1.05f, 0.9f);
         Breathe(titlePlace, 1.03f, 1.6f);
-        var hint = Text("Hint", o, Place.At(Bottom, new Vec2(0, 598), new Vec2(960, 64)), "Pull a blue disc back and let go to shoot",
-            42f, Palette.White.WithAlpha(0.8f));
-        InLandscape(hint.Owner, Column(-190, new Vec2(1000, 64)));
+        // how this level is played: one line where it fits, two where it does not
+        var hint = Text("Hint", o, Place.At(Bottom, new Vec2(0, 600), new Vec2(960, 110)), "", 38f, Palette.White.WithAlpha(0.8f),
+            wrap: true);
+        hint.Owner.Add<ModeHint>(h =>
+        {
+            h.label = hint;
+            h.dragText = Hints.StartDrag;
+            h.aimText = Hints.StartAim;
+        });
+        InLandscape(hint.Owner, Column(-200, new Vec2(1100, 110)));
         // the row of round buttons: a friend, the shop, how to play, the settings, quit
         var row = Shaped(o, "Button Row", Place.At(Bottom, new Vec2(0, 150), new Vec2(940, 210)), Column(-430, new Vec2(940, 210)));
         var versus = RoundButton(row, VersusButton, 0, 5, "VS FRIEND", MenuIcons.TwoPlayers, Palette.Coral);

@@ -1,0 +1,169 @@
+using System.Diagnostics;
+using System.Globalization;
+using DiscDuel.Scenes;
+using Fennic.Core;
+using Fennic.UI;
+using Fennic.UI.Menus;
+using Platform.Desktop;
+using Trel.Core;
+
+namespace Bench;
+
+/// <summary>
+/// The game in its real window, started the way the game's own entry point starts it (log file, the store in the
+/// data folder, the analytics sink, the splash scene), for one whole-process measurement. Each mode ends the
+/// process and prints one line "game key=value …" for <see cref="SideBySide"/> to read:
+/// <list type="bullet">
+/// <item>startup: stops right after the first frame drawn with the start menu open.</item>
+/// <item>memory SECONDS: the start menu, then a match started through the UI manager and played by the opponent,
+/// for that long since launch at the game's own frame rate; prints the resident peak.</item>
+/// <item>frame: Level 1 in play (the opponent shooting), frames not paced; prints the mean frame time.</item>
+/// <item>hitches SECONDS: as memory, and prints the longest frames after the first level load.</item>
+/// </list>
+/// The probe never clicks: it starts the match through the same UI manager call as the PLAY button. The window
+/// is the bare program's, 540 x 960 (the game itself opens a landscape window and remembers its place).
+/// </summary>
+public static class GameProbe
+{
+    private static Stopwatch _sinceLaunch = new();
+    private static double _beforeMain, _mainAt, _openedAt;
+
+    public static int Run(string[] args)
+    {
+        // the clock starts at the launch of the process, not at this call
+        var launched = Process.GetCurrentProcess().StartTime;
+        _sinceLaunch = Stopwatch.StartNew();
+        _beforeMain = (DateTime.Now - launched).TotalMilliseconds;
+        string mode = args.Length > 0 ? args[0] : "startup";
+        double seconds = args.Length > 1 ? double.Parse(args[1], CultureInfo.InvariantCulture) : 20;
+        // the game's own start-up steps (its entry point runs the host to the end instead)
+        DataFolder.AppName = DiscDuel.Program.DataFolderName;
+        DataFolder.AttachLog();
+        PrefsStore.UseDataFolder();
+        AnalyticsSdk.Initialize(DataFolder.FullPath);
+        _mainAt = _sinceLaunch.Elapsed.TotalMilliseconds;
+        // the window of the bare program beside it: 540 x 960, the place of an earlier run not remembered
+        var options = DiscDuel.Program.WindowOptions();
+        options.Width = 540;
+        options.Height = 960;
+        options.RememberWindow = false;
+        using var host = new DesktopHost(GameScenes.BuildList(), GameScenes.Splash, options);
+        if (!host.TryOpen(out var problem))
+        {
+            Console.Error.WriteLine("no window: " + problem);
+            return 2;
+        }
+        _openedAt = _sinceLaunch.Elapsed.TotalMilliseconds;
+        return mode switch
+        {
+            "startup" => Startup(host),
+            "memory" => Played(host, seconds, hitches: false),
+            "hitches" => Played(host, seconds, hitches: true),
+            "frame" => Frame(host),
+            _ => throw new ArgumentException("unknown probe mode " + mode),
+        };
+    }
+
+    /// <summary>Also says where the time went: before the entry point, opening the window, each frame.</summary>
+    private static int Startup(DesktopHost host)
+    {
+        var frames = new List<double>();
+        double last = _sinceLaunch.Elapsed.TotalMilliseconds;
+        while (!StartMenuOpen())
+        {
+            host.Frame();
+            double now = _sinceLaunch.Elapsed.TotalMilliseconds;
+            frames.Add(now - last);
+            last = now;
+        }
+        Print($"game startup-s={(last + _beforeMain) / 1000:F3} before-main-ms={_beforeMain:F0} open-ms={_openedAt - _mainAt:F0} " +
+              $"frames={frames.Count} frames-ms={frames.Sum():F0} longest-frames-ms={string.Join(",", frames.OrderByDescending(f => f).Take(4).Select(f => f.ToString("F0", CultureInfo.InvariantCulture)))}");
+        Print("  frame ms: " + string.Join(" ", frames.Select(f => f.ToString("F0", CultureInfo.InvariantCulture))));
+        return 0;
+    }
+
+    /// <summary>The start menu, a match started after it has been open two seconds, the opponent playing.</summary>
+    private static int Played(DesktopHost host, double seconds, bool hitches)
+    {
+        var frameTimes = new List<(double At, double Ms, string Phase)>(4096);
+        double startMenuAt = -1, startedAt = -1, firstShotAt = -1;
+        bool levelLoaded = false;
+        double last = _sinceLaunch.Elapsed.TotalMilliseconds;
+        while (_sinceLaunch.Elapsed.TotalSeconds < seconds && !host.Engine!.QuitRequested)
+        {
+            host.Frame();
+            double now = _sinceLaunch.Elapsed.TotalMilliseconds;
+            if (!levelLoaded && LevelManager.Instance != null && !host.Engine.Scenes.IsLoading) levelLoaded = true;
+            if (startMenuAt < 0 && StartMenuOpen()) startMenuAt = now;
+            if (startedAt < 0 && startMenuAt >= 0 && now - startMenuAt > 2000)
+            {
+                UIManager.Instance!.StartGame();
+                startedAt = now;
+            }
+            if (firstShotAt < 0 && LevelManager.Instance?.enemy is { IsShooting: true }) firstShotAt = now;
+            string phase = startedAt < 0 ? (startMenuAt < 0 ? "loading" : now - startMenuAt < 1000 ? "first start-menu second" : "start menu")
+                : firstShotAt < 0 ? "countdown" : now - firstShotAt < 1000 ? "first opponent move" : "play";
+            if (levelLoaded) frameTimes.Add((now / 1000, now - last, phase));
+            last = now;
+        }
+        string line = $"game seconds={seconds:F0} peak-mib={PeakMiB():F1}";
+        if (hitches && frameTimes.Count > 1)
+        {
+            frameTimes.RemoveAt(0); // the frame that finished the load
+            var longest = frameTimes.OrderByDescending(f => f.Ms).Take(5).ToList();
+            int over = frameTimes.Count(f => f.Ms > 25);
+            line += $" frames={frameTimes.Count} over-25ms={over} longest-ms={longest[0].Ms:F1}";
+            foreach (var phase in new[] { "first start-menu second", "countdown", "first opponent move", "play" })
+            {
+                var inPhase = frameTimes.Where(f => f.Phase == phase).ToList();
+                if (inPhase.Count > 0) line += $" {phase.Replace(' ', '-')}-ms={inPhase.Max(f => f.Ms):F1}";
+            }
+            Print(line);
+            foreach (var f in longest) Print($"  longest: {f.Ms:F1} ms at {f.At:F2} s ({f.Phase})");
+            return 0;
+        }
+        Print(line);
+        return 0;
+    }
+
+    /// <summary>Level 1 in play, unpaced: 120 frames of warm-up, then the mean of 600.</summary>
+    private static int Frame(DesktopHost host)
+    {
+        while (!StartMenuOpen()) host.Frame();
+        for (int i = 0; i < 60; i++) host.Frame();
+        UIManager.Instance!.StartGame();
+        var countdown = Stopwatch.StartNew();
+        while (countdown.Elapsed.TotalSeconds < 4.2) host.Frame(); // 3, 2, 1, GO
+        Time.TargetFrameRate = 0;
+        for (int i = 0; i < 120; i++) host.Frame();
+        const int measured = 600;
+        var cpu = Process.GetCurrentProcess().TotalProcessorTime;
+        var clock = Stopwatch.StartNew();
+        for (int i = 0; i < measured; i++) host.Frame();
+        double ms = clock.Elapsed.TotalMilliseconds / measured;
+        double cpuMs = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds / measured;
+        Print($"game frame-ms={ms:F3} cpu-ms={cpuMs:F3} draw-calls={host.WorldDrawCalls} ui-items={host.UiItemsDrawn} in-play={LevelManager.Instance?.IsGameOn == true}");
+        return 0;
+    }
+
+    /// <summary>Whether the frame just drawn showed the start menu.</summary>
+    private static bool StartMenuOpen()
+    {
+        var menus = UIManager.Instance?.Get<MenuManager>();
+        if (menus == null) return false;
+        foreach (var menu in menus.menus)
+            if (menu is StartMenu && menu.IsActive && menu.Owner.IsLive) return true;
+        return false;
+    }
+
+    internal static double PeakMiB()
+    {
+        foreach (var line in File.ReadLines("/proc/self/status"))
+            if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
+                return double.Parse(line[6..].Trim().Split(' ')[0], CultureInfo.InvariantCulture) / 1024.0;
+        return double.NaN;
+    }
+
+    private static void Print(FormattableString line) => Console.WriteLine(FormattableString.Invariant(line));
+    private static void Print(string line) => Console.WriteLine(line);
+}
