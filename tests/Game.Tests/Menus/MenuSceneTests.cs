@@ -109,6 +109,32 @@ public class MenuSceneTests
         Assert.Equal(1f, Shown("Tagline Place"));
     }
 
+    /// <summary>The match's pause button leaves while a card lies over the match, and comes back with the match.</summary>
+    [Theory]
+    [InlineData("pause")]
+    [InlineData("win")]
+    [InlineData("lose")]
+    public void ThePauseButtonLeavesWhileACardLiesOverTheMatch(string card)
+    {
+        using var game = WithMenus();
+        var gm = game.Manager;
+        gm.StartGame();
+        UntilMenusSettled(game);
+        float Shown() => Find(Menu(MenuName.Game).Owner, GameMenuBuilder.PauseButton).Get<UiGroup>()!.Alpha;
+        Assert.Equal(1f, Shown());
+
+        if (card == "pause") gm.Pause();
+        else if (card == "win") gm.WinGame();
+        else gm.LoseGame();
+        game.Host.StepSeconds(0.5f);
+        Assert.Equal(0f, Shown());
+
+        if (card != "pause") return;
+        gm.ContinuePause();
+        game.Host.StepSeconds(0.5f);
+        Assert.Equal(1f, Shown());
+    }
+
     [Fact]
     public void TheTutorialStepsThroughItsCardsAndClosesOverTheStartMenu()
     {
