@@ -44,10 +44,15 @@ internal static class HudBuilder
         var flashWhite = Flash(root, "Flash White");
         var veil = Image("Demo Veil", root, Place.Fill(), Palette.NavyDeep, catchesPointer: false).Owner.Add<UiGroup>(g => g.alpha = 0f);
 
-        // what the match shows while it is played: it fades out under the start menu
+        // what the match shows while it is played: it fades out under the start menu and under the cards that end
+        // a match (which say how it ended), so no counter peeks out from under a card
         var status = Element(Status, root, Place.Fill());
         var statusGroup = status.Add<UiGroup>();
-        root.Add<HideWhileMenuOpen>(h => h.group = statusGroup);
+        root.Add<HideWhileMenuOpen>(h =>
+        {
+            h.group = statusGroup;
+            h.menuNames = new[] { MenuName.Start, MenuName.Win, MenuName.Lose, MenuName.Versus };
+        });
 
         // in a landscape window each counter stands beside its own half of the table, larger
         var counterSize = new Vec2(310, 150);
