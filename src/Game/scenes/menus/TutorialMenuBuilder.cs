@@ -145,18 +145,21 @@ internal static class TutorialMenuBuilder
         });
     }
 
-    /// <summary>Your discs cross one after another until your side is empty.</summary>
+    /// <summary>Your discs cross one after another, each through the gap, until your side is empty.</summary>
     private static void WinDemo(SceneObject stage)
     {
-        Disc(stage, "Rival 1", new Vec2(-250, 150), Palette.Red, Palette.RedLight, glow: false);
+        // clear of the side's name in the top left corner
+        Disc(stage, "Rival 1", new Vec2(-260, 130), Palette.Red, Palette.RedLight, glow: false);
         Disc(stage, "Rival 2", new Vec2(270, 145), Palette.Red, Palette.RedLight, glow: false);
         var starts = new[] { new Vec2(-200, -120), new Vec2(0, -60), new Vec2(200, -120) };
-        var ends = new[] { new Vec2(-120, 150), new Vec2(10, 135), new Vec2(140, 155) };
+        var gaps = new[] { new Vec2(-40, GateY), new Vec2(0, GateY), new Vec2(40, GateY) };
+        var ends = new[] { new Vec2(-95, 150), new Vec2(25, 135), new Vec2(150, 155) };
         for (int i = 0; i < starts.Length; i++)
         {
             var disc = Disc(stage, "Yours " + (i + 1), starts[i], Palette.Blue, Palette.BlueLight, glow: true);
             float go = 0.4f + 0.7f * i;
-            Loop(disc, new[] { 0f, go, go + 0.45f, 3.4f, 3.6f }, new[] { starts[i], starts[i], ends[i], ends[i], starts[i] });
+            Loop(disc, new[] { 0f, go, go + 0.3f, go + 0.45f, 3.4f, 3.6f },
+                new[] { starts[i], starts[i], gaps[i], ends[i], ends[i], starts[i] });
         }
     }
 
