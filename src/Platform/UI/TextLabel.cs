@@ -21,7 +21,8 @@ public sealed class TextLabel : UiGraphic
     public TextVerticalAlign verticalAlignment = TextVerticalAlign.Middle;
     public bool wrap;
 
-    private readonly List<string> _lines = new();
+    // room for a few lines from the start: a label first drawn in a match (a menu's text) then allocates nothing
+    private readonly List<string> _lines = new(4);
     private string? _linesText;
     private float _linesSize, _linesWidth;
     private bool _linesWrap;

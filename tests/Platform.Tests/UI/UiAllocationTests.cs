@@ -52,4 +52,39 @@ public class UiAllocationTests
         Frames(400);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void LabelsFirstDrawnLongAfterTheLoadAllocateNothing()
+    {
+        // menus built with the scene and first shown in a match: their texts are laid out only then (the first
+        // menu shown warms the code; the second is what a later match meets)
+        using var host = new HeadlessHost();
+        var menus = new UiGroup[2];
+        host.Load(_ =>
+        {
+            var canvas = Canvas();
+            for (int m = 0; m < 2; m++)
+            {
+                var panel = Image(canvas.Owner, "Menu" + m, 100, 200, 300, 400);
+                menus[m] = panel.Owner.Add<UiGroup>(g => g.alpha = 0f);
+                for (int i = 0; i < 6; i++)
+                {
+                    var line = Image(panel.Owner, "Line" + i, 0, i * 60, 300, 50);
+                    line.Owner.Add<TextLabel>(t => { t.text = i % 2 == 0 ? "NEXT LEVEL" : "Level " + i; t.wrap = i > 2; t.fontSize = 24; });
+                }
+            }
+        });
+        host.Step(30);
+        Assert.Equal(0, host.Draws.Last.UiTexts);
+        menus[0].alpha = 1f;
+        host.Step(2);
+        menus[0].alpha = 0f;
+        host.Step(2);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        menus[1].alpha = 1f;
+        host.Step(2);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(6, host.Draws.Last.UiTexts);
+    }
 }
