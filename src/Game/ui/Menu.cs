@@ -8,7 +8,7 @@ public abstract class Menu : Component
 {
     private MenuAnimation? _animation;
     // made with the menu: it opens and closes many times a run
-    private Action _openDone = null!, _closeDone = null!;
+    private readonly Action _openDone, _closeDone;
 
     /// <summary>The last value accepted by <see cref="SetActive"/>.</summary>
     public bool IsActive { get; protected set; }
@@ -22,14 +22,17 @@ public abstract class Menu : Component
     internal string ClosedLine => _closedLine ??= $"{MenuName} closed";
     private string? _openedLine, _closedLine;
 
-    protected override void OnCreate()
+    // the callbacks and log lines are made with the component (with the scene), not when the menu is first shown:
+    // a menu first opened in a match then allocates nothing
+    protected Menu()
     {
-        _animation = Get<MenuAnimation>();
         _openDone = () => OnAnimationDone(true);
+        _closeDone = () => OnAnimationDone(false);
         _openedLine = $"{MenuName} opened";
         _closedLine = $"{MenuName} closed";
-        _closeDone = () => OnAnimationDone(false);
     }
+
+    protected override void OnCreate() => _animation = Get<MenuAnimation>();
 
     /// <summary>Names the object after the menu, so the hierarchy reads well; scene builders call it.</summary>
     public virtual void OnValidate() => Owner.Name = MenuNameString;
