@@ -22,17 +22,20 @@ public abstract class Menu : Component
     internal string ClosedLine => _closedLine ??= $"{MenuName} closed";
     private string? _openedLine, _closedLine;
 
-    // the callbacks and log lines are made with the component (with the scene), not when the menu is first shown:
-    // a menu first opened in a match then allocates nothing
+    // the callbacks are made with the component (with the scene), not when the menu is first shown
     protected Menu()
     {
         _openDone = () => OnAnimationDone(true);
         _closeDone = () => OnAnimationDone(false);
+    }
+
+    protected override void OnCreate()
+    {
+        _animation = Get<MenuAnimation>();
+        // a menu's name can be authored after it is made: the lines are made once it is live
         _openedLine = $"{MenuName} opened";
         _closedLine = $"{MenuName} closed";
     }
-
-    protected override void OnCreate() => _animation = Get<MenuAnimation>();
 
     /// <summary>Names the object after the menu, so the hierarchy reads well; scene builders call it.</summary>
     public virtual void OnValidate() => Owner.Name = MenuNameString;
