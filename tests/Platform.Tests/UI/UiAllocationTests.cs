@@ -57,7 +57,7 @@ public class UiAllocationTests
     public void LabelsFirstDrawnLongAfterTheLoadAllocateNothing()
     {
         // menus built with the scene and first shown in a match: their texts are laid out only then (the first
-        // menu shown warms the code; the second is what a later match meets)
+        // menu shown stands for the menu of an earlier match, its copy for the same menu built again)
         using var host = new HeadlessHost();
         var menus = new UiGroup[2];
         host.Load(_ =>
@@ -70,7 +70,8 @@ public class UiAllocationTests
                 for (int i = 0; i < 6; i++)
                 {
                     var line = Image(panel.Owner, "Line" + i, 0, i * 60, 300, 50);
-                    line.Owner.Add<TextLabel>(t => { t.text = i % 2 == 0 ? "NEXT LEVEL" : "Level " + i; t.wrap = i > 2; t.fontSize = 24; });
+                    string text = i == 5 ? "Send every disc on your side across the gate before the rival does" : i % 2 == 0 ? "NEXT LEVEL" : "Level " + i;
+                    line.Owner.Add<TextLabel>(t => { t.text = text; t.wrap = i > 2; t.fontSize = 24; });
                 }
             }
         });
@@ -85,6 +86,6 @@ public class UiAllocationTests
         menus[1].alpha = 1f;
         host.Step(2);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal(6, host.Draws.Last.UiTexts);
+        Assert.True(host.Draws.Last.UiTexts > 6, "the long text wraps");
     }
 }
