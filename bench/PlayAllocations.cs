@@ -15,7 +15,7 @@ public static class PlayAllocations
     {
         int matches = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 3;
         int seed = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 7;
-        using var run = new MatchRun(1, seed);
+        using var run = new MatchRun(1, seed, sloppyPlayer: args.Length > 2 && args[2] == "sloppy");
         var warmUp = new FrameAllocations();
         run.Allocations = warmUp;
         var first = run.Play();

@@ -31,7 +31,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private float[] _bandWidths = new float[256];
     private Rgba[] _bandColors = new Rgba[256];
 
-    private readonly CoarseBatch _batch = new();
+    private readonly MeshBatch _batch = new();
     private readonly Action<Mesh> _drawBatch;
 
     public WorldRenderer(TextureCache textures)
@@ -265,7 +265,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         for (int i = 0; i < parts.Length; i++) DrawPart(parts[i], r.MaterialFor(i)!, transform);
     }
 
-    /// <summary>The coarse batch: its facets are already in the world and carry their colours.</summary>
+    /// <summary>The batch: its facets are already in the world and carry their colours.</summary>
     private void DrawBatch(Mesh mesh)
     {
         ref var map = ref _material.Maps[(int)MaterialMapIndex.Albedo];
