@@ -21,13 +21,15 @@ public static class DressingCost
 {
     private const int SettleFrames = 2;
     private const int SteadyFrames = 300;
+    /// <summary>The game's own window on first launch.</summary>
+    private const int WindowWidth = 1280, WindowHeight = 720;
 
     public static int Run(string[] args)
     {
         int turns = args.Length > 0 && int.TryParse(args[0], out int t) && t > 1 ? t : 60;
         int frames = args.Length > 1 && int.TryParse(args[1], out int f) && f > SettleFrames ? f : 12;
         Log.ToConsole = false;
-        Console.WriteLine($"Frame cost of each level in play, dressing off and on in turns: {turns} turns of {frames} frames each");
+        Console.WriteLine($"Frame cost of each level in play in a {WindowWidth}x{WindowHeight} window, dressing off and on in turns: {turns} turns of {frames} frames each");
         Console.WriteLine("| level | off cpu ms | on cpu ms | cpu ratio | off wall ms | on wall ms | wall ratio | on, steady: bytes/frame |");
         Console.WriteLine("|---|---|---|---|---|---|---|---|");
         bool within = true;
@@ -39,7 +41,7 @@ public static class DressingCost
     private static bool Measure(int level, int turns, int frames)
     {
         using var host = new DesktopHost(GameScenes.BuildList(), GameScenes.LevelName(level),
-            new DesktopOptions { LogToFile = false, HandleSignals = false, Audio = false });
+            new DesktopOptions { Width = WindowWidth, Height = WindowHeight, LogToFile = false, HandleSignals = false, Audio = false });
         if (!host.TryOpen(out var problem)) throw new InvalidOperationException("No window: " + problem);
         Time.TargetFrameRate = 0;
         for (int i = 0; i < 60; i++) host.Frame(); // the menu comes on top of the level

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Testbed.Match;
 using Trel.Core;
+using Trel.Custom;
 
 namespace Bench.Soaks;
 
@@ -40,13 +41,30 @@ public static class MatchSoak
         {
             var (level, difficulty, jitter, sloppy) = Plan(i);
             MatchOutcome outcome;
+            int bottles, broken;
             using (var run = new MatchRun(level, seed: 1 + i, sloppyPlayer: sloppy, difficulty: difficulty, jitterFrames: jitter, dressed: !bare))
+            {
                 outcome = run.Play(maxGameSeconds: 600f);
+                (bottles, broken) = CountBottles(run.Match.Owner.Scene!);
+            }
             yield return string.Join(' ', LinePrefix.Trim(), i, level, (int)difficulty, jitter ? 1 : 0, sloppy ? 1 : 0,
                 outcome.Result, outcome.WinCalls + outcome.LoseCalls, outcome.DiscsOffTable, outcome.DiscsStuckInGate,
                 outcome.HookExceptions, outcome.Warnings, outcome.CounterMismatches,
-                outcome.GameSeconds.ToString("F1", CultureInfo.InvariantCulture));
+                outcome.GameSeconds.ToString("F1", CultureInfo.InvariantCulture), bottles, broken);
         }
+    }
+
+    /// <summary>The bottles standing on the level when it was built, and how many of them a disc broke.</summary>
+    private static (int Bottles, int Broken) CountBottles(Scene scene)
+    {
+        int bottles = 0, broken = 0;
+        foreach (var root in scene.Roots)
+        {
+            if (root.Get<Bottle>() == null) continue;
+            bottles++;
+            if (!root.ActiveSelf) broken++;
+        }
+        return (bottles, broken);
     }
 
     private static List<string> RunWorkers(int count, int workers, bool bare)
@@ -83,10 +101,11 @@ public static class MatchSoak
     private static int Report(List<string> lines, int count, TimeSpan wall)
     {
         int won = 0, lost = 0, undecided = 0, notOnce = 0, offTable = 0, stuck = 0, exceptions = 0, warnings = 0, mismatches = 0;
-        int jittered = 0;
+        int jittered = 0, bottles = 0, broken = 0;
         double gameSeconds = 0;
         var faults = new List<string>();
         var perCell = new SortedDictionary<(int Level, int Difficulty), (int Won, int Lost, int Undecided)>();
+        var brokenPerLevel = new SortedDictionary<int, (int Bottles, int Broken)>();
         foreach (var line in lines)
         {
             var f = line.Split(' ');
@@ -96,6 +115,10 @@ public static class MatchSoak
             int decisions = int.Parse(f[7]), off = int.Parse(f[8]), inGate = int.Parse(f[9]), threw = int.Parse(f[10]),
                 warned = int.Parse(f[11]), mismatched = int.Parse(f[12]);
             gameSeconds += double.Parse(f[13], CultureInfo.InvariantCulture);
+            bottles += int.Parse(f[14]);
+            broken += int.Parse(f[15]);
+            var levelBottles = brokenPerLevel.GetValueOrDefault(level);
+            brokenPerLevel[level] = (levelBottles.Bottles + int.Parse(f[14]), levelBottles.Broken + int.Parse(f[15]));
             if (jitter) jittered++;
             var cell = perCell.GetValueOrDefault((level, difficulty));
             if (result == nameof(MatchResult.Won)) { won++; cell.Won++; }
@@ -113,11 +136,13 @@ public static class MatchSoak
         }
         foreach (var ((level, difficulty), (w, l, u)) in perCell)
             Console.WriteLine($"  Level {level} {(Difficulty)difficulty,-6}: won {w,3}, lost {l,3}, undecided {u}");
+        foreach (var (level, (standing, hit)) in brokenPerLevel)
+            if (standing > 0) Console.WriteLine($"  Level {level} bottles broken: {hit} of {standing}");
         foreach (var fault in faults) Console.WriteLine(fault);
         int missing = count - lines.Count;
         Console.WriteLine($"MATCHES {lines.Count} of {count} played ({jittered} with a jittering frame time): won {won}, lost {lost}, " +
             $"undecided {undecided}; not decided exactly once {notOnce}; discs off the table {offTable}, resting in the gate " +
-            $"{stuck}; exceptions {exceptions}; warnings {warnings}; counter mismatches {mismatches}; " +
+            $"{stuck}; exceptions {exceptions}; warnings {warnings}; counter mismatches {mismatches}; bottles broken {broken} of {bottles}; " +
             $"{gameSeconds:F0} game s in {wall.TotalSeconds:F0} wall s");
         return missing == 0 && faults.Count == 0 ? 0 : 1;
     }

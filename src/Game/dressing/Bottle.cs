@@ -49,6 +49,9 @@ public sealed class Bottle : Component
         var broken = destroyedBattle;
         broken.SetParent(null, keepWorldPose: true);
         broken.SetActive(true);
+        // into the physics at their full size before the clean-up starts shrinking them, so that each break reuses
+        // the pieces' shapes of the last one
+        Physics.Sync();
         _pieces.Clear();
         broken.GetAllInChildren(_pieces);
         foreach (var piece in _pieces) piece.AddImpulse(impulse);

@@ -41,15 +41,16 @@ public sealed class Gate : Component
         if (disc == null) return;
         bool wasBlue = disc.IsInteractable;
         float z = disc.Position.Z;
+        // the demo behind the start menu keeps only the bursts: no score, and no flash or punch over the menu
+        bool demo = _levelManager.IsDemo;
+        // every disc the player sends across counts toward the score (not in a two-player match), before the disc
+        // is filed with its new side: the last one ends the match, and the win saves the best score
+        if (wasBlue && z > 0f && !_levelManager.IsVersus && !demo) GameManager.Instance?.ScoreManager.AddScore(1);
         disc.IsInteractable = z < 0f;
         _levelManager.DiscEnterArea(disc, z < 0f ? AreaType.Blue : AreaType.Red);
         disc.IsShooting = false;
-        // the demo behind the start menu keeps only the bursts: no score, and no flash or punch over the menu
-        bool demo = _levelManager.IsDemo;
         if (wasBlue && z > 0f)
         {
-            // every disc the player sends across counts toward the score (not in a two-player match)
-            if (!_levelManager.IsVersus && !demo) GameManager.Instance?.ScoreManager.AddScore(1);
             _levelManager.PlaySound(SfxType.Goal);
             if (!demo) discEnterEnemyAreaFeedbacks?.Play();
             foreach (var effect in goalEffectsRed) effect.Play();

@@ -1,20 +1,31 @@
 namespace Fennic.UI;
 
 /// <summary>
-/// Fades a group out while a menu is open and back in when it closes (in real time, so it also follows over a
-/// paused game): the match's counters make way for the start menu's title.
+/// Fades a group out while one of the given menus is open and back in when they close (in real time, so it also
+/// follows over a paused game): the match's counters make way for the start menu's title, and that title makes way
+/// for the heading of a card opened over the start menu.
 /// </summary>
 public sealed class HideWhileMenuOpen : Component
 {
     public UiGroup group = null!;
-    public MenuName menuName = MenuName.Start;
+    public MenuName[] menuNames = { MenuName.Start };
     public float seconds = 0.25f;
 
     protected override void OnCreate() => Require(group);
 
     protected override void OnStart() => group.alpha = IsOpen ? 0f : 1f;
 
-    private bool IsOpen => UIManager.Instance?.MenuManager?.IsOpen(menuName) ?? false;
+    private bool IsOpen
+    {
+        get
+        {
+            var menus = UIManager.Instance?.MenuManager;
+            if (menus == null) return false;
+            for (int i = 0; i < menuNames.Length; i++)
+                if (menus.IsOpen(menuNames[i])) return true;
+            return false;
+        }
+    }
 
     protected override void OnUpdate()
     {

@@ -19,12 +19,19 @@ public class NavigationButton : Component, IPointerClickHandler, IPointerDownHan
     /// on a button that leaves the screen (play, next level, try again) must not act twice.
     /// </summary>
     public bool oncePerShow;
+    /// <summary>
+    /// The set of the menu the button stands on, when that menu drops requests while it opens: a press during the
+    /// set is kept and acted on as soon as it is over (the pause menu's resume: it opens over a frozen game, and a
+    /// quick second press must neither be lost nor leave the menu over a running game).
+    /// </summary>
+    public MenuAnimation? keepPressWhile;
 
     private MenuManager? _menuManager;
     private UIManager? _uiManager;
     private UiButton? _button;
     private bool _isActive;
     private bool _spent;
+    private TimedSequence? _kept;
 
     /// <summary>Presses are acted on.</summary>
     public bool IsActive => _isActive;
@@ -51,6 +58,12 @@ public class NavigationButton : Component, IPointerClickHandler, IPointerDownHan
     {
         _spent = false;
         ShowAvailability();
+    }
+
+    protected override void OnDisable()
+    {
+        StopSequence(_kept);
+        _kept = null;
     }
 
     private void Activate()
@@ -80,12 +93,24 @@ public class NavigationButton : Component, IPointerClickHandler, IPointerDownHan
     private void Press()
     {
         if (!TakesPresses) return;
+        if (keepPressWhile is { IsAnimating: true })
+        {
+            _kept ??= StartSequence(PressOnceOver(keepPressWhile));
+            return;
+        }
         if (oncePerShow)
         {
             _spent = true;
             ShowAvailability();
         }
         PerformAction();
+    }
+
+    private IEnumerator<Wait> PressOnceOver(MenuAnimation set)
+    {
+        while (set.IsAnimating) yield return Wait.NextFrame;
+        _kept = null;
+        Press();
     }
 
     public void PerformAction()

@@ -4,8 +4,8 @@ namespace Fennic.UI;
 
 /// <summary>
 /// The desktop's pause key: Escape pauses a running game and resumes a paused one, through the UI manager as
-/// the pause and resume buttons do. While the pause menu still plays its opening or closing set the key waits,
-/// since the menu would drop the request and stay on screen over a running game; while a question is open the
+/// the pause and resume buttons do. While the pause menu still plays its opening or closing set the press is kept
+/// until the set is over, since the menu would drop the request and stay on screen over a running game; while a question is open the
 /// key leaves the game alone, since answering lets time run again. A menu laid over the others (the settings)
 /// is closed by the key first, and nothing else happens on that press. A gamepad's Start button does the same.
 /// On the start menu, with no game on, the key asks whether to quit (the yes/no popup; yes quits as the window's
@@ -23,6 +23,8 @@ public class PauseShortcut : Component
     public string quitNo = "NO";
 
     private bool _askedToQuit;
+    /// <summary>A press that came while the pause menu played a set, acted on once it is over.</summary>
+    private bool _kept;
 
     private MenuManager? _menuManager;
 
@@ -30,10 +32,17 @@ public class PauseShortcut : Component
 
     protected override void OnUpdate()
     {
-        if (!Input.GetKeyDown(key) && !AnyPadPressed()) return;
+        if (Input.GetKeyDown(key) || AnyPadPressed()) _kept = true;
+        if (!_kept) return;
         var gameManager = GameManager.Instance;
         var ui = UIManager.Instance;
-        if (gameManager == null || ui == null || PauseMenuIsAnimating()) return;
+        if (gameManager == null || ui == null)
+        {
+            _kept = false;
+            return;
+        }
+        if (PauseMenuIsAnimating()) return;
+        _kept = false;
         var ask = ui.AskPopup;
         if (ask != null && ask.Owner.ActiveSelf)
         {

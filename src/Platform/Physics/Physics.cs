@@ -40,6 +40,12 @@ public static class Physics
     }
 
     /// <summary>
+    /// Gives the bodies and colliders switched on since the last physics step their physics objects now, with the
+    /// size and place they have now, rather than at the next step (by when something may have moved or scaled them).
+    /// </summary>
+    public static void Sync() => Engine.Current?.FindSystem<PhysicsWorld>()?.Sync();
+
+    /// <summary>
     /// Lets colliders on two layers (they may be the same) pass through each other, in the running engine's
     /// world: loose debris that must never push the pieces in play, say. Set it before they meet.
     /// </summary>

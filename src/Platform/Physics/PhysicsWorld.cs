@@ -50,6 +50,7 @@ public sealed class PhysicsWorld : EngineSystem
         };
         _rayPre = RayAccepts;
         _rayPost = RayResultAccepts;
+        ContactReserve.Reserve(_world);
     }
 
     /// <summary>Physics-library steps per fixed step.</summary>
@@ -135,7 +136,7 @@ public sealed class PhysicsWorld : EngineSystem
             CollideHandlerOf(body);
         }
         _prepareBodies.Clear();
-        while (_spares.Count < needed) Retire(_world.CreateRigidBody());
+        while (_spares.Count < needed) Retire(NewRigidBody());
 
         _prepareColliders.Clear();
         root.GetAllInChildren(_prepareColliders, includeInactive: true);
@@ -237,7 +238,7 @@ public sealed class PhysicsWorld : EngineSystem
         }
         else
         {
-            rb = _world.CreateRigidBody();
+            rb = NewRigidBody();
         }
         rb.Tag = body;
         rb.Position = body.Owner.Position.ToJ();
@@ -249,6 +250,13 @@ public sealed class PhysicsWorld : EngineSystem
         body.ResetApplied();
         body.ApplySettings();
         rb.BeginCollide += CollideHandlerOf(body);
+    }
+
+    private RigidBody NewRigidBody()
+    {
+        var rb = _world.CreateRigidBody();
+        ContactReserve.ReserveBody(rb, ContactReserve.ContactsPerBody);
+        return rb;
     }
 
     private Action<Arbiter> CollideHandlerOf(Body body) => body.BeginCollideHandler ?? MakeCollideHandler(body);
@@ -291,6 +299,7 @@ public sealed class PhysicsWorld : EngineSystem
         {
             if (_statics != null) return _statics;
             _statics = _world.CreateRigidBody();
+            ContactReserve.ReserveBody(_statics, ContactReserve.ContactsOnStatics);
             _statics.MotionType = MotionType.Static;
             _statics.Friction = 0f;
             _statics.Restitution = 0f;

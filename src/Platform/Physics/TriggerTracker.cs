@@ -15,12 +15,15 @@ namespace Platform;
 /// </summary>
 internal sealed class TriggerTracker
 {
+    private const int Room = 32;
+
     private sealed class Volume(Collider trigger)
     {
         public readonly Collider Trigger = trigger;
-        // room for a few at once, made with the trigger, so that the first visitors make no garbage
-        public List<Collider> Inside = new(4);
-        public List<Collider> Now = new(4);
+        // room for many at once (every disc of a level and the pieces of a broken prop or two), made with the
+        // trigger, so that its visitors make no garbage
+        public List<Collider> Inside = new(Room);
+        public List<Collider> Now = new(Room);
     }
 
     private readonly List<Volume> _volumes = new();

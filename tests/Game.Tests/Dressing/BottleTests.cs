@@ -173,24 +173,24 @@ public class BottleTests
             disc = DressingScene.Puck(new Vec3(0, 0, -3f));
         });
         host.Step();
-        // each the same: a disc runs through, stops, and the pieces fly, land, shrink away and are put back. The
-        // physics library grows its own contact tables once in a while when more things touch at once than ever
-        // before (and keeps about 160 bytes for every pair of shapes that touch for the first time, such as a disc
-        // and a solid bottle); everything else is made with the level.
-        var allocated = new List<long>();
-        foreach (var bottle in placed.Select(p => p.Bottle))
+        // each the same: a disc runs through and is parked aside, and the pieces fly, land, shrink away and are
+        // put back; the physics library's contact bookkeeping has its room from the start
+        var bottles = placed.Select(p => p.Bottle).ToArray();
+        var allocated = new long[bottles.Length];
+        var aside = new Vec3(0, 0, -3f);
+        for (int b = 0; b < bottles.Length; b++)
         {
+            var bottle = bottles[b];
             long before = GC.GetAllocatedBytesForCurrentThread();
-            disc.Owner.SetActive(true);
             disc.Position = bottle.Owner.Position - new Vec3(0, 0, 1.2f);
             disc.Velocity = new Vec3(0, 0, 6f);
             for (int frame = 0; frame < 60 && bottle.Owner.ActiveSelf; frame++) host.Step();
-            disc.Owner.SetActive(false);
+            disc.Velocity = Vec3.Zero;
+            disc.Position = aside;
             host.StepSeconds(2.5f);
-            allocated.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+            allocated[b] = GC.GetAllocatedBytesForCurrentThread() - before;
         }
         Assert.All(placed, p => Assert.False(p.Broken.ActiveSelf));
-        var later = allocated.Skip(1).ToList();
-        Assert.True(later.Count(b => b != 0) <= 1 && later.Sum() < 2048, "later breaks allocated " + string.Join(", ", later));
+        Assert.True(allocated.Skip(1).All(bytes => bytes == 0), "the breaks allocated " + string.Join(", ", allocated));
     }
 }

@@ -96,7 +96,7 @@ public class DressedLevelTests
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void ADressedLevelAllocatesNothingPerFrameAndItsBottlesBreakWithoutMovingADisc(int level)
+    public void ADressedLevelAllocatesNothingPerFrameAndItsBottlesBreakWithoutMovingADiscOrAllocatingAfterTheFirst(int level)
     {
         using var game = new GameHost();
         var scene = LoadLevel(game, level);
@@ -118,18 +118,28 @@ public class DressedLevelTests
         });
         var discs = LevelManager.Instance!.AllDiscs.ToList();
         var resting = discs.Select(d => d.Position).ToList();
-        foreach (var bottle in BottlesOf(scene))
+        // what each break makes, from the hit until the pieces are gone (the test's puck coming and going aside)
+        var bottles = BottlesOf(scene);
+        var allocated = new long[bottles.Count];
+        for (int b = 0; b < bottles.Count; b++)
         {
+            var bottle = bottles[b];
             var spot = bottle.Owner.Position;
             float away = MathF.Sign(spot.Z);
             puckObject.SetActive(true);
             puck.Position = spot - new Vec3(0, 0, away * 1.2f);
             puck.Velocity = new Vec3(0, 0, away * 6f);
-            Assert.True(game.Host.StepUntil(() => !bottle.Owner.ActiveSelf, 1f), $"level {level}: {bottle.Name} did not break");
+            long start = GC.GetAllocatedBytesForCurrentThread();
+            for (int frame = 0; frame < 60 && bottle.Owner.ActiveSelf; frame++) game.Host.Step();
+            allocated[b] = GC.GetAllocatedBytesForCurrentThread() - start;
+            Assert.False(bottle.Owner.ActiveSelf, $"level {level}: {bottle.Name} did not break");
             puckObject.SetActive(false);
-            game.Host.StepSeconds(2.5f);
+            start = GC.GetAllocatedBytesForCurrentThread();
+            game.Host.Step(150);
+            allocated[b] += GC.GetAllocatedBytesForCurrentThread() - start;
             Assert.False(bottle.destroyedBattle.ActiveSelf, "the pieces were cleaned up");
         }
+        Assert.True(allocated.Skip(1).All(bytes => bytes == 0), $"level {level}: the breaks allocated {string.Join(", ", allocated)} bytes");
         // the pieces flew about the table, and no disc of the match moved
         Assert.Equal(resting, discs.Select(d => d.Position));
         Assert.Empty(game.Host.Warnings);

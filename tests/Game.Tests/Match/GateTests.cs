@@ -1,5 +1,6 @@
 using DiscDuel.Scenes;
 using DiscDuel.Scenes.Levels;
+using Fennic.Core;
 using Trel.Core;
 
 namespace Game.Tests.Match;
@@ -76,6 +77,20 @@ public class GateTests
         var mark = disc.Get<SideMark>()!;
         Assert.Equal((endsBlue, !endsBlue), (mark.playerMark.Enabled, mark.rivalMark.Enabled));
         Assert.True(f.Match.IsGameOn);
+    }
+
+    /// <summary>The disc that wins the match scores before the win saves the best score, so the point is kept.</summary>
+    [Fact]
+    public void TheWinningDiscsPointIsInTheBestScoreTheWinStores()
+    {
+        using var f = MatchFixture.Create(new Vec3(-2, 0, 2), new Vec3(2, 0, -3));
+        f.MatchOnWithoutOpponent();
+
+        PassThrough(f, f.Discs[1], 0.8f);
+
+        Assert.False(f.Match.IsGameOn);
+        Assert.Equal(1, f.Game.Manager.ScoreManager.CurrentScore);
+        Assert.Equal(1, f.Game.Stored(GameConstants.SBestScore));
     }
 
     [Theory]

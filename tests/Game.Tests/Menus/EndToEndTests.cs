@@ -173,6 +173,34 @@ public class EndToEndTests
         Assert.Equal(1f, Time.TimeScale);
     }
 
+    /// <summary>
+    /// A resume asked for while the pause menu still opens (a quick second press) is kept until it has opened: the
+    /// game runs again and the menu leaves, instead of the menu dropping the close and staying over a running game.
+    /// </summary>
+    [Theory]
+    [InlineData("resume button", 1)]
+    [InlineData("resume button", 6)]
+    [InlineData("escape", 1)]
+    [InlineData("escape", 6)]
+    public void AResumeWhileThePauseMenuOpensIsKept(string way, int framesAfterPausing)
+    {
+        using var game = FromSplash();
+        Press(game, MenuName.Start, StartMenuBuilder.PlayButton);
+        Assert.True(game.Host.StepUntil(() => LevelManager.Instance!.IsGameOn, 6f));
+        game.Host.PressKey(Key.Escape);
+        Assert.True(game.Manager.IsPaused);
+        game.Step(framesAfterPausing);
+        Assert.True(Menu(MenuName.Pause).Get<MenuAnimation>()!.IsAnimating, "the press should come while the menu opens");
+
+        if (way == "escape") game.Host.PressKey(Key.Escape);
+        else ClickButton(game, MenuName.Pause, PauseMenuBuilder.ResumeButton);
+        game.Host.StepSeconds(0.5f);
+
+        Assert.False(game.Manager.IsPaused);
+        Assert.False(IsOpen(MenuName.Pause));
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
     [Fact]
     public void TwoQuickPressesOnPlayStartTheGameOnce()
     {

@@ -70,12 +70,11 @@ public class MenuSceneTests
         game.Host.PressKey(Key.Escape);
         Assert.True(gm.IsPaused);
         Assert.True(IsOpen(MenuName.Pause));
-        game.Host.PressKey(Key.Escape); // while the pause menu still opens the key waits
+        game.Host.ClearLog();
+        game.Host.PressKey(Key.Escape); // while the pause menu still opens the press waits for it
         Assert.True(gm.IsPaused);
 
         game.Host.StepSeconds(0.3f);
-        game.Host.ClearLog();
-        game.Host.PressKey(Key.Escape);
         Assert.False(gm.IsPaused);
         Assert.False(IsOpen(MenuName.Pause));
         Assert.Equal(new[] { "Pause closed", "ACTION (Continue Pause)" }, MenuLog(game));
@@ -83,6 +82,57 @@ public class MenuSceneTests
         gm.TestAsk(); // a question on screen keeps the key from pausing under it
         game.Host.PressKey(Key.Escape);
         Assert.False(gm.IsPaused);
+    }
+
+    /// <summary>A card opened over the start menu has the top of the screen: the title and the tagline fade out under its heading.</summary>
+    [Theory]
+    [InlineData(StartMenuBuilder.HelpButton, MenuName.Tutorial)]
+    [InlineData(StartMenuBuilder.SettingsButton, MenuName.Settings)]
+    public void TheStartMenusTitleMakesWayForACardOverIt(string button, MenuName card)
+    {
+        using var game = WithMenus();
+        var start = Menu(MenuName.Start).Owner;
+        float Shown(string place) => Find(start, place).Get<UiGroup>()!.Alpha;
+        UntilMenusSettled(game);
+        Assert.Equal(1f, Shown("Title Place"));
+
+        ClickButton(game, MenuName.Start, button);
+        UntilMenusSettled(game);
+        Assert.True(IsOpen(card));
+        Assert.Equal(0f, Shown("Title Place"));
+        Assert.Equal(0f, Shown("Tagline Place"));
+
+        game.Host.PressKey(Key.Escape);
+        game.Host.StepSeconds(0.5f);
+        Assert.False(IsOpen(card));
+        Assert.Equal(1f, Shown("Title Place"));
+        Assert.Equal(1f, Shown("Tagline Place"));
+    }
+
+    /// <summary>The match's pause button leaves while a card lies over the match, and comes back with the match.</summary>
+    [Theory]
+    [InlineData("pause")]
+    [InlineData("win")]
+    [InlineData("lose")]
+    public void ThePauseButtonLeavesWhileACardLiesOverTheMatch(string card)
+    {
+        using var game = WithMenus();
+        var gm = game.Manager;
+        gm.StartGame();
+        UntilMenusSettled(game);
+        float Shown() => Find(Menu(MenuName.Game).Owner, GameMenuBuilder.PauseButton).Get<UiGroup>()!.Alpha;
+        Assert.Equal(1f, Shown());
+
+        if (card == "pause") gm.Pause();
+        else if (card == "win") gm.WinGame();
+        else gm.LoseGame();
+        game.Host.StepSeconds(0.5f);
+        Assert.Equal(0f, Shown());
+
+        if (card != "pause") return;
+        gm.ContinuePause();
+        game.Host.StepSeconds(0.5f);
+        Assert.Equal(1f, Shown());
     }
 
     [Fact]

@@ -102,6 +102,47 @@ public class WindowShapeLayoutTests
         }
     }
 
+    public static TheoryData<int, int, MenuName> CardsOverTheMatch()
+    {
+        var data = new TheoryData<int, int, MenuName>();
+        foreach (var (width, height) in new[] { (1280, 720), (1152, 900), (1000, 900), (540, 960), (360, 640) })
+        foreach (var card in new[] { MenuName.Pause, MenuName.Win, MenuName.Lose })
+            data.Add(width, height, card);
+        return data;
+    }
+
+    /// <summary>Nothing of the match that is still shown lies under a card laid over it (its heading included).</summary>
+    [Theory]
+    [MemberData(nameof(CardsOverTheMatch))]
+    public void NothingOfTheMatchPeeksOutFromUnderACard(int width, int height, MenuName menu)
+    {
+        using var game = OpenLevel(width, height);
+        game.Manager.StartGame();
+        game.Host.StepSeconds(5f);
+        if (menu == MenuName.Pause) game.Manager.Pause();
+        else if (menu == MenuName.Win) game.Manager.WinGame();
+        else game.Manager.LoseGame();
+        game.Host.StepSeconds(2f);
+
+        var cardObject = Find(Menu(menu).Owner, "Card");
+        var card = BoxOf(cardObject).Union(BoxOf(Find(cardObject, "Ribbon")));
+        var hud = Hud();
+        var match = new[]
+        {
+            Find(hud, "Player Counter"), Find(hud, "Enemy Counter"), Find(hud, "Level Title"),
+            Find(Menu(MenuName.Game).Owner, GameMenuBuilder.PauseButton),
+        };
+        foreach (var element in match)
+            Assert.False(IsShown(element) && BoxOf(element).Overlaps(card), $"'{element.Name}' {BoxOf(element)} shows under the card {card}");
+    }
+
+    private static bool IsShown(SceneObject o)
+    {
+        for (var p = o; p != null; p = p.Parent)
+            if (p.Get<UiGroup>() is { Alpha: <= 0.01f }) return false;
+        return o.ActiveInHierarchy;
+    }
+
     private static void AssertApartAndInside(Box window, Box table, (string Name, Box Box)[] elements)
     {
         foreach (var (name, box) in elements)

@@ -89,6 +89,51 @@ public class SwitchingTests
         Assert.Equal(3f, boxes[1].Position.X, 0.02f);
     }
 
+    [Fact]
+    public void ShapesTouchingForTheFirstTimeInAFreshWorldAllocateNothing()
+    {
+        // a rain of balls, which pass through each other, on a floor between walls: each lands, rolls and knocks
+        // into the walls, so new pairs of shapes keep meeting (a dozen or so at once); only the physics library's own
+        // bookkeeping could allocate, and the world gives it its room when it is made. (Bodies that move and touch
+        // each other are another matter: the library trims the body set of each group of touching bodies that it
+        // takes apart, and fills it again when they meet.)
+        long Rain()
+        {
+            using var host = PhysicsScene.Host();
+            var balls = new List<Body>();
+            host.Load(_ =>
+            {
+                PhysicsScene.StaticBox("Floor", new Vec3(0, -0.1f, 0), new Vec3(6, 0.2f, 6));
+                for (int side = -1; side <= 1; side += 2)
+                {
+                    PhysicsScene.StaticBox("Wall X", new Vec3(side * 3f, 2f, 0), new Vec3(0.2f, 4, 6));
+                    PhysicsScene.StaticBox("Wall Z", new Vec3(0, 2f, side * 3f), new Vec3(6, 4, 0.2f));
+                }
+                for (int i = 0; i < 16; i++)
+                    balls.Add(PhysicsScene.Ball($"Ball {i}", new Vec3(-2.2f + 0.6f * (i % 8), 0.6f + 0.3f * i, (i % 3 - 1) * 0.8f), 0.3f, Debris));
+            });
+            P.IgnoreLayerCollision(Debris, Debris);
+            host.Step();
+            for (int i = 0; i < balls.Count; i++) balls[i].Velocity = new Vec3((i % 5 - 2) * 1.5f, 0, (i % 4 - 1.5f) * 1.5f);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            host.StepSeconds(4f);
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.All(balls, b => Assert.InRange(b.Position.Y, 0.25f, 0.4f)); // they all came down on the floor
+            return allocated;
+        }
+        Rain(); // the process's own first-time work (code, shared tables) out of the way
+        Assert.Equal(0, Rain());
+    }
+
+    [Fact]
+    public void TheWorldFindsThePhysicsLibrarysBookkeepingToReserve()
+    {
+        // a later version of the library that renames its fields would silently stop the reserve
+        var world = new Jitter2.World();
+        Assert.True(ContactReserve.Reserve(world));
+        Assert.True(ContactReserve.ReserveBody(world.CreateRigidBody(), ContactReserve.ContactsPerBody));
+    }
+
     public static TheoryData<int, int, bool> LayerPairs => new()
     {
         // the falling box's layer, the floor's layer, and whether it falls through: debris ignores layer 0 and itself

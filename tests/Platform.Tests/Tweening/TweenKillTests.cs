@@ -5,14 +5,7 @@ namespace Platform.Tests.Tweening;
 /// <summary>Killing tweens by target, with and without completion, and tweens whose targets go away.</summary>
 public class TweenKillTests
 {
-    private static (HeadlessHost Host, SceneObject Box) Scene()
-    {
-        var host = new HeadlessHost { FrameDelta = 0.1f };
-        SceneObject box = null!;
-        host.Load(_ => box = new SceneObject("Box"));
-        host.Step();
-        return (host, box);
-    }
+    private static (HeadlessHost Host, SceneObject Box) Scene() => TweenBox.Scene(0.1f);
 
     [Fact]
     public void KillWithoutCompletingLeavesTheValueAndRunsNoCallback()

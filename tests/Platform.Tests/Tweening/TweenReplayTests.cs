@@ -7,14 +7,7 @@ public class TweenReplayTests
 {
     private const float Frame = 0.1f;
 
-    private static (HeadlessHost Host, SceneObject Box) Scene()
-    {
-        var host = new HeadlessHost { FrameDelta = Frame };
-        SceneObject box = null!;
-        host.Load(_ => box = new SceneObject("Box"));
-        host.Step();
-        return (host, box);
-    }
+    private static (HeadlessHost Host, SceneObject Box) Scene() => TweenBox.Scene(Frame);
 
     [Fact]
     public void AnEndedTweenPlaysAgainFromItsStartWithItsSettingsButAPlayingOneIsLeftAlone()

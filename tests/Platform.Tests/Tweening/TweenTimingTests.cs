@@ -7,14 +7,7 @@ public class TweenTimingTests
 {
     private const float Frame = 0.1f;
 
-    private static (HeadlessHost Host, SceneObject Box) Scene()
-    {
-        var host = new HeadlessHost { FrameDelta = Frame };
-        SceneObject box = null!;
-        host.Load(_ => box = new SceneObject("Box"));
-        host.Step();
-        return (host, box);
-    }
+    private static (HeadlessHost Host, SceneObject Box) Scene() => TweenBox.Scene(Frame);
 
     private static void AssertNear(float expected, float actual) => Assert.Equal(expected, actual, 1e-4f);
 

@@ -44,13 +44,18 @@ internal static class HudBuilder
         var flashWhite = Flash(root, "Flash White");
         var veil = Image("Demo Veil", root, Place.Fill(), Palette.NavyDeep, catchesPointer: false).Owner.Add<UiGroup>(g => g.alpha = 0f);
 
-        // what the match shows while it is played: it fades out under the start menu
+        // what the match shows while it is played: it fades out under the start menu and under the cards that end
+        // a match (which say how it ended), so no counter peeks out from under a card
         var status = Element(Status, root, Place.Fill());
         var statusGroup = status.Add<UiGroup>();
-        root.Add<HideWhileMenuOpen>(h => h.group = statusGroup);
+        root.Add<HideWhileMenuOpen>(h =>
+        {
+            h.group = statusGroup;
+            h.menuNames = new[] { MenuName.Start, MenuName.Win, MenuName.Lose, MenuName.Versus };
+        });
 
         // in a landscape window each counter stands beside its own half of the table, larger
-        var counterSize = new Vec2(280, 150);
+        var counterSize = new Vec2(310, 150);
         var (playerPill, playerCaption, playerCount) = Counter(status, "Player Counter", "YOUR SIDE", Palette.Blue, Palette.BlueDeep, Ring, Palette.White,
             Place.At(TopLeft, new Vec2(190, -150), counterSize), Place.At(Left, new Vec2(250, -300), counterSize));
         var (enemyPill, enemyCaption, enemyCount) = Counter(status, "Enemy Counter", "RIVAL SIDE", Palette.Red, Palette.RedDeep, Circle, Palette.Ink,
@@ -109,7 +114,8 @@ internal static class HudBuilder
         var face = Image("Face", pill.Owner, Place.Fill(6).Shifted(0, 4), color, 40, false);
         Image("Mark", face.Owner, Place.At(new Vec2(0, 0.5f), new Vec2(52, -14), new Vec2(56, 56)), markColor, catchesPointer: false,
             sprite: mark);
-        var captionArea = Element("Caption", face.Owner, Place.Span(new Vec2(0.25f, 0.6f), Vec2.One));
+        // the caption keeps clear of the face's rounded corner
+        var captionArea = Element("Caption", face.Owner, Place.Span(new Vec2(0.25f, 0.58f), new Vec2(1, 0.97f), new Vec2(-22, 0), new Vec2(-11, 0)));
         var captionText = Text("Text", captionArea, Place.Fill(), caption, 36, Palette.White.WithAlpha(0.92f));
         var countArea = Element("Count", face.Owner, Place.Span(new Vec2(0.25f, 0f), new Vec2(1, 0.72f)));
         var count = Text("Text", countArea, Place.Fill(), "0", 76, Palette.White);

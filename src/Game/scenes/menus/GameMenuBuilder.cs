@@ -18,6 +18,13 @@ internal static class GameMenuBuilder
         var face = FaceOf(button);
         Image("Bar L", face, Place.Centre(new Vec2(-17, 0), new Vec2(20, 58)), Palette.White, 6f, false);
         Image("Bar R", face, Place.Centre(new Vec2(17, 0), new Vec2(20, 58)), Palette.White, 6f, false);
+        // a card over the match takes no pause: the button leaves rather than show beside the card's heading
+        var group = button.Owner.Add<UiGroup>();
+        button.Owner.Add<HideWhileMenuOpen>(h =>
+        {
+            h.group = group;
+            h.menuNames = new[] { MenuName.Pause, MenuName.Win, MenuName.Lose, MenuName.Versus };
+        });
         Add(menu,
             new[] { Fade(RectOf(menu.Owner), 0f, 1f, 0.2f), Scale(RectOf(button.Owner), 0f, 1f, 0.35f, 0.1f) },
             new[] { Fade(RectOf(menu.Owner), 1f, 0f, 0.15f) });

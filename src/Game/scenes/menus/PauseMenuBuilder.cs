@@ -8,7 +8,8 @@ namespace DiscDuel.Scenes.Menus;
 
 /// <summary>
 /// The pause, opened while time stands still, so its set runs in real time. It is short and it closes at once: a
-/// menu drops requests while it animates, and a resume or a second pause must never be lost.
+/// menu drops requests while it animates, and a resume or a second pause must never be lost (a press on RESUME
+/// while the set plays is kept until it is over).
 /// </summary>
 internal static class PauseMenuBuilder
 {
@@ -25,8 +26,9 @@ internal static class PauseMenuBuilder
         Shade(menu.Owner);
         var card = Card("Card", menu.Owner, Place.Centre(Vec2.Zero, new Vec2(820, 1000)), Palette.Cream);
         Ribbon(card, "PAUSED", Palette.Sky);
-        Button(ResumeButton, card, Place.Centre(new Vec2(0, 220), new Vec2(600, 170)), "RESUME", Palette.Green,
-            NavigationButtonAction.ContinuePause).Owner.Add<EnterPresses>();
+        var resume = Button(ResumeButton, card, Place.Centre(new Vec2(0, 220), new Vec2(600, 170)), "RESUME", Palette.Green,
+            NavigationButtonAction.ContinuePause);
+        resume.Owner.Add<EnterPresses>();
         MenuBuilder.MenuButton(SettingsButton, card, Place.Centre(new Vec2(0, 30), new Vec2(600, 140)), "SETTINGS",
             Palette.Navy, MenuName.Settings, MenuName.None, 64f);
         Button(RestartButton, card, Place.Centre(new Vec2(0, -140), new Vec2(600, 140)), "RESTART", Palette.Slate,
@@ -37,7 +39,7 @@ internal static class PauseMenuBuilder
         SwitchBuilder.IconToggle(MusicToggle, card, Place.Centre(new Vec2(90, -300), new Vec2(120, 120)),
             SettingsValueType.SoundAmbient, MenuIcons.Note, Palette.Obstacle);
         Text("Key Hint", card, Place.Centre(new Vec2(0, -420), new Vec2(700, 56)), "Esc resumes too", 38f, Palette.InkSoft);
-        Add(menu,
+        resume.keepPressWhile = Add(menu,
             new[] { Fade(RectOf(menu.Owner), 0f, 1f, OpenSeconds), Scale(RectOf(card), 0.85f, 1f, OpenSeconds) },
             Array.Empty<AnimationItemData>(),
             unscaled: true);

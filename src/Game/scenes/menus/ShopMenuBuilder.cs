@@ -41,7 +41,8 @@ internal static class ShopMenuBuilder
         var o = menu.Owner;
         // the stage's world lies outside the canvas: it is shown exactly while the shop is
         o.Add<ShowWhileEnabled>(s => s.target = preview.Root);
-        Shade(o, 0.9f);
+        // a page of its own: nothing of the start menu under it shows through its title or around its buttons
+        Shade(o, 1f);
 
         var titlePlace = InLandscape(Element("Title Place", o, Place.At(Top, new Vec2(-170, -115), new Vec2(600, 150))),
             Place.At(Top, new Vec2(0, -115), new Vec2(600, 150)));

@@ -37,6 +37,17 @@ internal static class StartMenuBuilder
         var tagline = Text("Tagline", taglinePlace, Place.Fill(), "Send every disc on your side across the gate", 46f,
             Palette.White.WithAlpha(0.88f));
 
+        // a card opened over the start menu brings its own heading: the title and the tagline make way for it
+        foreach (var place in new[] { titlePlace, taglinePlace })
+        {
+            var group = place.Add<UiGroup>();
+            place.Add<HideWhileMenuOpen>(h =>
+            {
+                h.group = group;
+                h.menuNames = new[] { MenuName.Tutorial, MenuName.Settings };
+            });
+        }
+
         var pill = Image("Level Pill", o, Place.At(Top, new Vec2(-150, -412), new Vec2(360, 104)), Palette.Navy.WithAlpha(0.92f), 52f, false);
         InLandscape(pill.Owner, Column(250, new Vec2(360, 104), -150));
         Text("Level Name", pill.Owner, Place.Fill(), "", 56f, Palette.White)
