@@ -17,7 +17,10 @@ namespace Bench;
 /// <item>startup: stops right after the first frame drawn with the start menu open.</item>
 /// <item>memory SECONDS: the start menu, then a match started through the UI manager and played by the opponent,
 /// for that long since launch at the game's own frame rate; prints the resident peak.</item>
-/// <item>frame: Level 1 in play (the opponent shooting), frames not paced; prints the mean frame time.</item>
+/// <item>frame: Level 1 in play (the opponent shooting), frames not paced and of a fixed length from a fixed seed,
+/// as a returning player sees it (no tutorial card); prints the mean frame time.</item>
+/// <item>picture PREFIX [PLAY_FRAMES]: saves the start menu and a moment of play as pictures, the same from every
+/// build, for comparing what a change draws.</item>
 /// <item>hitches SECONDS: as memory, and prints the longest frames after the first level load.</item>
 /// </list>
 /// The probe never clicks: it starts the match through the same UI manager call as the PLAY button. The window
@@ -35,11 +38,13 @@ public static class GameProbe
         _sinceLaunch = Stopwatch.StartNew();
         _beforeMain = (DateTime.Now - launched).TotalMilliseconds;
         string mode = args.Length > 0 ? args[0] : "startup";
-        double seconds = args.Length > 1 ? double.Parse(args[1], CultureInfo.InvariantCulture) : 20;
+        double seconds = args.Length > 1 && mode != "picture" ? double.Parse(args[1], CultureInfo.InvariantCulture) : 20;
         // the game's own start-up steps (its entry point runs the host to the end instead)
         DataFolder.AppName = DiscDuel.Program.DataFolderName;
         DataFolder.AttachLog();
         PrefsStore.UseDataFolder();
+        // the frame is a returning player's match: the tutorial card offered on a fresh install would cover the table
+        if (mode is "frame" or "picture") PrefsStore.WriteInt(TutorialOffer.StoreKey, 1);
         AnalyticsSdk.Initialize(DataFolder.FullPath);
         _mainAt = _sinceLaunch.Elapsed.TotalMilliseconds;
         // the window of the bare program beside it: 540 x 960, the place of an earlier run not remembered
@@ -60,6 +65,7 @@ public static class GameProbe
             "memory" => Played(host, seconds, hitches: false),
             "hitches" => Played(host, seconds, hitches: true),
             "frame" => Frame(host),
+            "picture" => Picture(host, args.Length > 1 ? args[1] : "picture", args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 0),
             _ => throw new ArgumentException("unknown probe mode " + mode),
         };
     }
@@ -130,20 +136,50 @@ public static class GameProbe
     private static int Frame(DesktopHost host)
     {
         while (!StartMenuOpen()) host.Frame();
-        for (int i = 0; i < 60; i++) host.Frame();
-        UIManager.Instance!.StartGame();
-        var countdown = Stopwatch.StartNew();
-        while (countdown.Elapsed.TotalSeconds < 4.2) host.Frame(); // 3, 2, 1, GO
+        // unpaced from here, and in frames of a fixed length from a fixed seed: every run (and every build) measures
+        // the same match at the same moments, however fast the machine draws
         Time.TargetFrameRate = 0;
-        for (int i = 0; i < 120; i++) host.Frame();
+        host.Frame();
+        Rng.Seed(7);
+        var engine = host.Engine!;
+        for (int i = 0; i < 60; i++) engine.Frame(1f / 60f);
+        UIManager.Instance!.StartGame();
+        for (int i = 0; i < 252; i++) engine.Frame(1f / 60f); // 3, 2, 1, GO
+        for (int i = 0; i < 120; i++) engine.Frame(1f / 60f);
         const int measured = 600;
         var cpu = Process.GetCurrentProcess().TotalProcessorTime;
         var clock = Stopwatch.StartNew();
-        for (int i = 0; i < measured; i++) host.Frame();
+        for (int i = 0; i < measured; i++) engine.Frame(1f / 60f);
         double ms = clock.Elapsed.TotalMilliseconds / measured;
         double cpuMs = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds / measured;
         Print($"game frame-ms={ms:F3} cpu-ms={cpuMs:F3} draw-calls={host.WorldDrawCalls} ui-items={host.UiItemsDrawn} in-play={LevelManager.Instance?.IsGameOn == true}");
         return 0;
+    }
+
+    /// <summary>
+    /// The same pictures from every build, for comparing how a change draws: frames of a fixed length from a fixed
+    /// seed, saved as PREFIX-menu.png (the start menu, three seconds in) and PREFIX-play.png (a match started from
+    /// it, PLAY_FRAMES frames in; 300 when not given), each drawn with time standing still.
+    /// </summary>
+    private static int Picture(DesktopHost host, string prefix, int playFrames)
+    {
+        Rng.Seed(7);
+        var engine = host.Engine!;
+        for (int i = 0; i < 180; i++) engine.Frame(1f / 60f);
+        Still(() => host.SaveScreenshot(prefix + "-menu.png"));
+        UIManager.Instance!.StartGame();
+        for (int i = 0; i < (playFrames > 0 ? playFrames : 300); i++) engine.Frame(1f / 60f);
+        Still(() => host.SaveScreenshot(prefix + "-play.png"));
+        Print($"game pictures={prefix}-menu.png,{prefix}-play.png draw-calls={host.WorldDrawCalls} ui-items={host.UiItemsDrawn}");
+        return 0;
+
+        static void Still(Action draw)
+        {
+            float scale = Time.TimeScale;
+            Time.TimeScale = 0;
+            draw();
+            Time.TimeScale = scale;
+        }
     }
 
     /// <summary>Whether the frame just drawn showed the start menu.</summary>

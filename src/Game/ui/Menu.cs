@@ -8,7 +8,7 @@ public abstract class Menu : Component
 {
     private MenuAnimation? _animation;
     // made with the menu: it opens and closes many times a run
-    private Action _openDone = null!, _closeDone = null!;
+    private readonly Action _openDone, _closeDone;
 
     /// <summary>The last value accepted by <see cref="SetActive"/>.</summary>
     public bool IsActive { get; protected set; }
@@ -22,13 +22,19 @@ public abstract class Menu : Component
     internal string ClosedLine => _closedLine ??= $"{MenuName} closed";
     private string? _openedLine, _closedLine;
 
+    // the callbacks are made with the component (with the scene), not when the menu is first shown
+    protected Menu()
+    {
+        _openDone = () => OnAnimationDone(true);
+        _closeDone = () => OnAnimationDone(false);
+    }
+
     protected override void OnCreate()
     {
         _animation = Get<MenuAnimation>();
-        _openDone = () => OnAnimationDone(true);
+        // a menu's name can be authored after it is made: the lines are made once it is live
         _openedLine = $"{MenuName} opened";
         _closedLine = $"{MenuName} closed";
-        _closeDone = () => OnAnimationDone(false);
     }
 
     /// <summary>Names the object after the menu, so the hierarchy reads well; scene builders call it.</summary>

@@ -12,9 +12,10 @@ public class MenuAnimation : Component
     public bool unscaledTime;
 
     private Action? _onComplete;
-    private Action _setEnded = null!;
+    private readonly Action _setEnded;
 
-    protected override void OnCreate() => _setEnded = SetEnded;
+    // made with the component, not when its menu is first shown
+    public MenuAnimation() => _setEnded = SetEnded;
 
     public bool IsAnimating { get; private set; }
     public float GetOpenAnimationLength => AnimationItemData.LengthOf(openItems);
@@ -36,7 +37,7 @@ public class MenuAnimation : Component
                 var target = items[i].target;
                 if (target != null) AnimationSteps.Start(items[i], target, unscaledTime);
             }
-            CallAfter(length, _setEnded ??= SetEnded, unscaledTime);
+            CallAfter(length, _setEnded, unscaledTime);
             return this;
         }
         IsAnimating = false;

@@ -21,8 +21,9 @@ public sealed class MenuFocus : Component
     public float repeatEvery = 0.16f;
     public float stickDeadZone = 0.5f;
 
-    private readonly List<UiRect> _rects = new();
-    private readonly List<UiRect> _buttons = new();
+    // sized for the largest menu up front: a menu first opened in a match then allocates nothing
+    private readonly List<UiRect> _rects = new(256);
+    private readonly List<UiRect> _buttons = new(64);
     private MenuManager? _menus;
     private EnterShortcut? _enter;
     private SceneObject? _layer;

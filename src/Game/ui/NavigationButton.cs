@@ -41,10 +41,15 @@ public class NavigationButton : Component, IPointerClickHandler, IPointerDownHan
 
     private MenuManager? GetMenuManager => _menuManager ??= GetInParent<MenuManager>();
 
+    // made with the component: a button first shown in a match then waits for its menu without allocating
+    private readonly Action _activate;
+
+    public NavigationButton() => _activate = Activate;
+
     protected override void OnCreate()
     {
         _button = Get<UiButton>();
-        if (activateAfter > 0f) StartSequence(ActivateLater());
+        if (activateAfter > 0f) CallAfter(activateAfter, _activate);
         else _isActive = true;
         ShowAvailability();
     }
@@ -61,9 +66,8 @@ public class NavigationButton : Component, IPointerClickHandler, IPointerDownHan
         _kept = null;
     }
 
-    private IEnumerator<Wait> ActivateLater()
+    private void Activate()
     {
-        yield return Wait.Seconds(activateAfter);
         _isActive = true;
         ShowAvailability();
     }

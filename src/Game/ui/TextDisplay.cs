@@ -24,13 +24,18 @@ public class TextDisplay : Component
     private GameManager? _gameManager;
     private BaseWallet? _wallet;
     private Vec3 _startScale;
-    private Action<int> _onIntChangedAnimate = null!;
-    private Action _restoreScale = null!;
+    // made with the component, not when it is first shown
+    private readonly Action<int> _onIntChangedAnimate;
+    private readonly Action _restoreScale;
 
-    protected override void OnCreate()
+    public TextDisplay()
     {
         _onIntChangedAnimate = OnIntChangedAnimate;
         _restoreScale = RestoreScale;
+    }
+
+    protected override void OnCreate()
+    {
         text ??= GetInChildren<TextLabel>(includeInactive: true);
         if (animate) _startScale = Owner.LocalScale;
     }

@@ -1,6 +1,10 @@
 namespace Platform.Desktop;
 
-/// <summary>The world's shader: one directional light with soft wrap-around, a sky/ground ambient and a faint highlight.</summary>
+/// <summary>
+/// The world's shader: one directional light with soft wrap-around, a sky/ground ambient and a faint highlight.
+/// Written for a software rasteriser as much as for a graphics card: the light's direction arrives normalised, and
+/// the highlight's 40th power is five squarings and a product instead of pow() (a log and an exponential).
+/// </summary>
 internal static class LitShader
 {
     public const string Vertex = """
@@ -26,7 +30,26 @@ internal static class LitShader
         }
         """;
 
-    public const string Fragment = """
+    /// <summary>
+    /// The fragment shader for one kind of material: with or without a texture (an untextured material's texture
+    /// would read white), lit or drawn in its own colours. Each kind leaves out the work that would change nothing
+    /// in its pixels, which a software rasteriser pays for on every fragment.
+    /// </summary>
+    public static string Fragment(bool textured, bool lit)
+    {
+        string color = textured ? "texture(texture0, fragTexCoord) * colDiffuse * fragColor" : "colDiffuse * fragColor";
+        string shade = lit ? Lighting : "finalColor = base;";
+        return Header + $$"""
+            void main()
+            {
+                // meshes without colours of their own read white here
+                vec4 base = {{color}};
+                {{shade}}
+            }
+            """;
+    }
+
+    private const string Header = """
         #version 330
         in vec3 fragPosition;
         in vec2 fragTexCoord;
@@ -34,23 +57,22 @@ internal static class LitShader
         in vec4 fragColor;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform vec3 lightDirection;
+        uniform vec3 lightDirection; // normalised
         uniform vec3 viewPosition;
-        uniform float lit;
         out vec4 finalColor;
-        void main()
-        {
-            // meshes without colours of their own read white here
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            vec3 n = normalize(fragNormal);
-            if (!gl_FrontFacing) n = -n;
-            vec3 toLight = -normalize(lightDirection);
-            float wrap = clamp((dot(n, toLight) + 0.25) / 1.25, 0.0, 1.0);
-            vec3 ambient = mix(vec3(0.30, 0.28, 0.32), vec3(0.52, 0.55, 0.62), n.y * 0.5 + 0.5);
-            vec3 viewDir = normalize(viewPosition - fragPosition);
-            float highlight = pow(max(dot(n, normalize(toLight + viewDir)), 0.0), 40.0) * 0.22;
-            vec3 shaded = base.rgb * (ambient + wrap * 0.62) + vec3(highlight);
-            finalColor = vec4(mix(base.rgb, shaded, lit), base.a);
-        }
+
+        """;
+
+    private const string Lighting = """
+        vec3 n = normalize(fragNormal);
+                if (!gl_FrontFacing) n = -n;
+                vec3 toLight = -lightDirection;
+                float wrap = clamp((dot(n, toLight) + 0.25) / 1.25, 0.0, 1.0);
+                vec3 ambient = mix(vec3(0.30, 0.28, 0.32), vec3(0.52, 0.55, 0.62), n.y * 0.5 + 0.5);
+                vec3 viewDir = normalize(viewPosition - fragPosition);
+                float h = max(dot(n, normalize(toLight + viewDir)), 0.0);
+                float h2 = h * h, h4 = h2 * h2, h8 = h4 * h4, h16 = h8 * h8;
+                float highlight = h16 * h16 * h8 * 0.22; // h^40
+                finalColor = vec4(base.rgb * (ambient + wrap * 0.62) + vec3(highlight), base.a);
         """;
 }

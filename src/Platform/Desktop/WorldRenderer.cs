@@ -5,8 +5,9 @@ namespace Platform.Desktop;
 
 /// <summary>
 /// Draws the render world through the main camera, with the camera's own view and projection matrices so that
-/// what <see cref="Camera.WorldToScreenPoint"/> computes is exactly where things land: the sky, then lit meshes,
-/// soft shadow blobs, see-through meshes, and last the bands (lines, trails, splines), rings, sprites and particles.
+/// what <see cref="Camera.WorldToScreenPoint"/> computes is exactly where things land: lit meshes, the sky behind
+/// them, soft shadow blobs, see-through meshes, and last the bands (lines, trails, splines), rings, sprites and
+/// particles.
 /// The layers of enabled UI views are left out; each view draws them into its own rectangle during the UI.
 /// </summary>
 internal sealed unsafe class WorldRenderer : IDisposable
@@ -18,9 +19,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
     // each shape's parts in one mesh, for a renderer that colours them all alike: one draw instead of one a part
     private readonly Dictionary<MeshShape, Mesh> _wholes = new(), _coarseWholes = new();
     private readonly TextureCache _textures;
-    private Shader _shader;
+    // one shader per kind of material, by ShaderIndex(textured, lit)
+    private readonly Shader[] _shaders = new Shader[4];
+    private readonly int[] _lightLocations = new int[4], _viewLocations = new int[4];
     private RlMaterial _material;
-    private int _litLocation, _lightLocation, _viewLocation;
     private Texture2D _white;
     private Sprite _softDot = null!;
     private readonly List<MeshRenderer> _transparent = new(64);
@@ -29,7 +31,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private float[] _bandWidths = new float[256];
     private Rgba[] _bandColors = new Rgba[256];
 
-    private readonly CoarseBatch _batch = new();
+    private readonly MeshBatch _batch = new();
     private readonly Action<Mesh> _drawBatch;
 
     public WorldRenderer(TextureCache textures)
@@ -42,14 +44,21 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     public void Load()
     {
-        _shader = Raylib.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
-        _shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(_shader, "matModel");
-        _shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(_shader, "matNormal");
-        _litLocation = Raylib.GetShaderLocation(_shader, "lit");
-        _lightLocation = Raylib.GetShaderLocation(_shader, "lightDirection");
-        _viewLocation = Raylib.GetShaderLocation(_shader, "viewPosition");
+        foreach (bool textured in new[] { false, true })
+        {
+            foreach (bool lit in new[] { false, true })
+            {
+                int i = ShaderIndex(textured, lit);
+                var shader = Raylib.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment(textured, lit));
+                shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(shader, "matModel");
+                shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(shader, "matNormal");
+                _lightLocations[i] = Raylib.GetShaderLocation(shader, "lightDirection");
+                _viewLocations[i] = Raylib.GetShaderLocation(shader, "viewPosition");
+                _shaders[i] = shader;
+            }
+        }
         _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader;
+        _material.Shader = _shaders[ShaderIndex(false, true)];
         _white = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
         foreach (var shape in Enum.GetValues<MeshShape>())
         {
@@ -90,24 +99,66 @@ internal sealed unsafe class WorldRenderer : IDisposable
         return mesh;
     }
 
-    /// <summary>The sky gradient across the window, before anything else.</summary>
-    public void DrawSky(RenderWorld? world)
+    /// <summary>
+    /// The sky gradient across the window, behind whatever is drawn already: a window-filling quad at the far end
+    /// of the depth range, tested against the depth of the opaque meshes, so only the samples they left empty are
+    /// filled. Blended over the clear colour just as it would be drawn first, it gives the same pixels without
+    /// shading the sky under the table.
+    /// </summary>
+    private void DrawSkyBehind(RenderWorld world, in Matrix4x4 view)
     {
-        var sky = world?.Sky;
-        if (sky == null) return;
-        var m = sky.MaterialFor(0)!;
-        var top = m.GetColor("_Color1");
-        var bottom = m.HasColor("_Color2") ? m.GetColor("_Color2") : new Rgba(top.R * 0.55f, top.G * 0.55f, top.B * 0.6f, top.A);
-        Raylib.DrawRectangleGradientV(0, 0, Screen.Width, Screen.Height, RaylibColor.From(top), RaylibColor.From(bottom));
+        if (!SkyColors(world, out var top, out var bottom)) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthMask();
+        // just short of the far plane, where the cleared depth passes the test and no mesh is
+        const float far = 0.99999f;
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(top.R, top.G, top.B, top.A); Rlgl.Vertex3f(-1, 1, far);
+        Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, bottom.A); Rlgl.Vertex3f(-1, -1, far);
+        Rlgl.Vertex3f(1, -1, far);
+        Rlgl.Color4ub(top.R, top.G, top.B, top.A); Rlgl.Vertex3f(1, 1, far);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        fixed (float* v = &view.M11) Rlgl.MultMatrixf(v);
         LastDrawCount++;
+    }
+
+    private static bool SkyColors(RenderWorld? world, out Color top, out Color bottom)
+    {
+        top = bottom = default;
+        var sky = world?.Sky;
+        if (sky == null) return false;
+        var m = sky.MaterialFor(0)!;
+        var topColor = m.GetColor("_Color1");
+        top = RaylibColor.From(topColor);
+        bottom = RaylibColor.From(m.HasColor("_Color2")
+            ? m.GetColor("_Color2")
+            : new Rgba(topColor.R * 0.55f, topColor.G * 0.55f, topColor.B * 0.6f, topColor.A));
+        return true;
     }
 
     public void Draw(RenderWorld? world, Camera? camera)
     {
         LastDrawCount = 0;
-        DrawSky(world);
-        if (world == null || camera == null) return;
-        DrawWorld(world, camera, camera.ProjectionMatrix, world.MainLayers);
+        if (world == null) return;
+        if (camera == null)
+        {
+            // nothing to hide it: the gradient across the window
+            if (!SkyColors(world, out var top, out var bottom)) return;
+            Raylib.DrawRectangleGradientV(0, 0, Screen.Width, Screen.Height, top, bottom);
+            LastDrawCount++;
+            return;
+        }
+        DrawWorld(world, camera, camera.ProjectionMatrix, world.MainLayers, withSky: true);
     }
 
     /// <summary>
@@ -129,13 +180,13 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.ClearScreenBuffers();
         int fbHeight = Raylib.GetRenderHeight();
         Rlgl.Viewport((int)(x * density), fbHeight - (int)((y + h) * density), (int)(w * density), (int)(h * density));
-        DrawWorld(world, camera, camera.ProjectionFor(w / (float)h), view.layers);
+        DrawWorld(world, camera, camera.ProjectionFor(w / (float)h), view.layers, withSky: false);
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), fbHeight);
         Raylib.EndScissorMode();
         Rlgl.DisableBackfaceCulling(); // as the UI draws
     }
 
-    private void DrawWorld(RenderWorld world, Camera camera, Matrix4x4 projection, LayerSet shown)
+    private void DrawWorld(RenderWorld world, Camera camera, Matrix4x4 projection, LayerSet shown, bool withSky)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -151,8 +202,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
         var eye = camera.EyePosition;
         var light = LightDirection;
-        Raylib.SetShaderValue(_shader, _lightLocation, &light, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _viewLocation, &eye, ShaderUniformDataType.Vec3);
+        for (int t = 0; t < 2; t++)
+        {
+            int i = ShaderIndex(textured: t == 1, lit: true);
+            Raylib.SetShaderValue(_shaders[i], _lightLocations[i], &light, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(_shaders[i], _viewLocations[i], &eye, ShaderUniformDataType.Vec3);
+        }
 
         _transparent.Clear();
         foreach (var r in world.Meshes)
@@ -162,6 +217,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             else if (!_batch.TryAdd(r, _drawBatch)) DrawMesh(r);
         }
         _batch.Flush(_drawBatch);
+        if (withSky) DrawSkyBehind(world, view);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
@@ -209,17 +265,18 @@ internal sealed unsafe class WorldRenderer : IDisposable
         for (int i = 0; i < parts.Length; i++) DrawPart(parts[i], r.MaterialFor(i)!, transform);
     }
 
-    /// <summary>The coarse batch: its facets are already in the world and carry their colours.</summary>
+    /// <summary>The batch: its facets are already in the world and carry their colours.</summary>
     private void DrawBatch(Mesh mesh)
     {
         ref var map = ref _material.Maps[(int)MaterialMapIndex.Albedo];
         map.Color = RaylibColor.From(Rgba.White);
         map.Texture = _white;
-        float lit = 1f;
-        Raylib.SetShaderValue(_shader, _litLocation, &lit, ShaderUniformDataType.Float);
+        _material.Shader = _shaders[ShaderIndex(textured: false, lit: true)];
         Raylib.DrawMesh(mesh, _material, Matrix4x4.Identity);
         LastDrawCount++;
     }
+
+    private static int ShaderIndex(bool textured, bool lit) => (textured ? 2 : 0) + (lit ? 1 : 0);
 
     private static bool OneMaterial(MeshRenderer r)
     {
@@ -234,8 +291,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         ref var map = ref _material.Maps[(int)MaterialMapIndex.Albedo];
         map.Color = RaylibColor.From(m.Color);
         map.Texture = m.Texture != null ? _textures.Get(m.Texture) : _white;
-        float lit = m.Lit ? 1f : 0f;
-        Raylib.SetShaderValue(_shader, _litLocation, &lit, ShaderUniformDataType.Float);
+        _material.Shader = _shaders[ShaderIndex(m.Texture != null, m.Lit)];
         Raylib.DrawMesh(mesh, _material, transform);
         LastDrawCount++;
     }
@@ -461,7 +517,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
             set.Clear();
         }
         _batch.Dispose();
-        if (_shader.Id != 0) Raylib.UnloadShader(_shader);
-        _shader = default;
+        for (int i = 0; i < _shaders.Length; i++)
+        {
+            if (_shaders[i].Id != 0) Raylib.UnloadShader(_shaders[i]);
+            _shaders[i] = default;
+        }
     }
 }

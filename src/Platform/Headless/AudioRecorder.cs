@@ -14,8 +14,8 @@ public sealed class AudioRecorder : IAudioDevice
 {
     private readonly List<PlayedSound> _played = new(1024);
     private readonly Dictionary<int, Voice> _voices = new(1024);
-    private readonly Stack<Voice> _free = new();
-    private readonly List<int> _done = new();
+    private readonly Stack<Voice> _free = new(1024);
+    private readonly List<int> _done = new(1024);
     private int _nextVoice = 1;
 
     private sealed class Voice

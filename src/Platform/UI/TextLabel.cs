@@ -21,13 +21,26 @@ public sealed class TextLabel : UiGraphic
     public TextVerticalAlign verticalAlignment = TextVerticalAlign.Middle;
     public bool wrap;
 
-    private readonly List<string> _lines = new();
+    // room for a few lines from the start: a label first drawn in a match (a menu's text) then allocates nothing
+    private readonly List<string> _lines = new(4);
+    // the lines drawn: _lines, or a wrapped layout made before
+    private IReadOnlyList<string> _laidOut;
+
+    // wrapped layouts already made, shared by the labels of a thread (a game's): a scene built again (the menus of
+    // the next level) lays out its wrapped texts without making their lines again
+    private readonly record struct LayoutKey(string Text, float Size, float Width, bool Wrap, ITextMeasurer Measurer);
+    [ThreadStatic] private static Dictionary<LayoutKey, string[]>? _layouts;
+    private const int MaxLayouts = 512;
     private string? _linesText;
     private float _linesSize, _linesWidth;
     private bool _linesWrap;
     private ITextMeasurer? _linesMeasurer;
 
-    public TextLabel() => raycastTarget = false;
+    public TextLabel()
+    {
+        raycastTarget = false;
+        _laidOut = _lines;
+    }
 
     /// <summary>Whether the label lies under no canvas and is drawn in the world.</summary>
     public bool IsInWorld => GetInParent<Canvas>() == null;
@@ -88,25 +101,29 @@ public sealed class TextLabel : UiGraphic
         return rect;
     }
 
-    private List<string> LinesFor(float width)
+    private IReadOnlyList<string> LinesFor(float width)
     {
         var measurer = Measurer;
         var current = text ?? "";
         if (ReferenceEquals(current, _linesText) && _linesSize == fontSize && _linesWrap == wrap &&
             (!wrap || _linesWidth == width) && ReferenceEquals(measurer, _linesMeasurer))
-            return _lines;
+            return _laidOut;
         _linesText = current;
         _linesSize = fontSize;
         _linesWidth = width;
         _linesWrap = wrap;
         _linesMeasurer = measurer;
         _lines.Clear();
+        _laidOut = _lines;
         // the common case, a one-line text (a counter, a countdown), is its own line: changing it allocates nothing here
         if (!current.Contains('\n') && (!wrap || width <= 0f || measurer.Measure(current, fontSize).X <= width))
         {
             _lines.Add(current);
             return _lines;
         }
+        var layouts = _layouts ??= new Dictionary<LayoutKey, string[]>();
+        var key = new LayoutKey(current, fontSize, width, wrap, measurer);
+        if (layouts.TryGetValue(key, out var made)) return _laidOut = made;
         foreach (var paragraph in current.Split('\n'))
         {
             if (!wrap || width <= 0f)
@@ -127,7 +144,8 @@ public sealed class TextLabel : UiGraphic
             }
             _lines.Add(line);
         }
-        return _lines;
+        if (layouts.Count >= MaxLayouts) layouts.Clear();
+        return _laidOut = layouts[key] = _lines.ToArray();
     }
 
     internal override void AddDrawItems(UiDrawList list, in UiNode node)

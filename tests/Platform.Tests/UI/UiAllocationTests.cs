@@ -52,4 +52,40 @@ public class UiAllocationTests
         Frames(400);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void LabelsFirstDrawnLongAfterTheLoadAllocateNothing()
+    {
+        // menus built with the scene and first shown in a match: their texts are laid out only then (the first
+        // menu shown stands for the menu of an earlier match, its copy for the same menu built again)
+        using var host = new HeadlessHost();
+        var menus = new UiGroup[2];
+        host.Load(_ =>
+        {
+            var canvas = Canvas();
+            for (int m = 0; m < 2; m++)
+            {
+                var panel = Image(canvas.Owner, "Menu" + m, 100, 200, 300, 400);
+                menus[m] = panel.Owner.Add<UiGroup>(g => g.alpha = 0f);
+                for (int i = 0; i < 6; i++)
+                {
+                    var line = Image(panel.Owner, "Line" + i, 0, i * 60, 300, 50);
+                    string text = i == 5 ? "Send every disc on your side across the gate before the rival does" : i % 2 == 0 ? "NEXT LEVEL" : "Level " + i;
+                    line.Owner.Add<TextLabel>(t => { t.text = text; t.wrap = i > 2; t.fontSize = 24; });
+                }
+            }
+        });
+        host.Step(30);
+        Assert.Equal(0, host.Draws.Last.UiTexts);
+        menus[0].alpha = 1f;
+        host.Step(2);
+        menus[0].alpha = 0f;
+        host.Step(2);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        menus[1].alpha = 1f;
+        host.Step(2);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(host.Draws.Last.UiTexts > 6, "the long text wraps");
+    }
 }

@@ -1,6 +1,6 @@
 namespace Platform.Tests.Desktop;
 
-public class CoarseMeshWindowTests
+public class MeshBatchWindowTests
 {
     private static MeshRenderer Piece(string name, MeshShape shape, Vec3 at, Rgba colour, bool coarse) =>
         new SceneObject(name) { LocalPosition = at }.Add<MeshRenderer>(m =>
@@ -18,7 +18,7 @@ public class CoarseMeshWindowTests
     };
 
     [WindowFact]
-    public void CoarsePiecesAreDrawnTogetherInTheirOwnColoursWhereTheirObjectsAreNow()
+    public void OpaquePiecesSmoothOrCoarseAreDrawnTogetherInTheirOwnColoursWhereTheirObjectsAreNow()
     {
         MeshRenderer red = null!, blue = null!, green = null!;
         using var window = new PreviewWindow(_ =>
@@ -49,8 +49,11 @@ public class CoarseMeshWindowTests
         Assert.True(Mostly(PixelAt(second, red.Owner.Position), 0), $"moved red: {PixelAt(second, red.Owner.Position)}");
         Assert.False(Mostly(PixelAt(second, was), 0), "the old place is empty");
 
-        // drawn alone, the two coarse pieces take a draw each instead of one between them
+        // smooth now, they still share the draw; see-through, one leaves the batch for a draw of its own
         red.coarse = blue.coarse = false;
+        window.Frames(2);
+        Assert.Equal(drawsTogether, window.Host.WorldDrawCalls);
+        red.MaterialFor(0)!.Color = new Rgba(1, 0, 0, 0.5f);
         window.Frames(2);
         Assert.Equal(drawsTogether + 1, window.Host.WorldDrawCalls);
     }

@@ -3,12 +3,14 @@ using Raylib_cs;
 namespace Platform.Desktop;
 
 /// <summary>
-/// Draws the frame's opaque, lit, untextured coarse meshes (a crowd, props: many small pieces) together: their
-/// corners, placed in the world by each renderer's transform and coloured by its materials, go into one dynamic
-/// indexed mesh that is drawn with one call. With software drawing, a draw's own cost and the corners it shades are
-/// most of what such a small piece costs; shared corners are shaded once.
+/// Draws the frame's opaque, lit, untextured meshes (the table, walls and gate, the discs, a crowd, props) together:
+/// their corners, placed in the world by each renderer's transform and coloured by its materials, go into one
+/// dynamic indexed mesh that is drawn with one call (another when it is full). With software drawing, a draw's own
+/// cost and the corners it shades are much of what a piece costs; shared corners are shaded once. The lit shader
+/// multiplies by the corners' colours what a single draw would take from the material, and the corners are placed
+/// and turned as the shader would place them, so the picture is the one that separate draws make.
 /// </summary>
-internal sealed unsafe class CoarseBatch : IDisposable
+internal sealed unsafe class MeshBatch : IDisposable
 {
     // corners and indices a draw holds (indices are 16-bit)
     private const int VertexCapacity = 16384;
@@ -16,7 +18,7 @@ internal sealed unsafe class CoarseBatch : IDisposable
 
     private sealed record Part(Vec3[] Positions, Vec3[] Normals, ushort[] Indices);
 
-    private readonly Dictionary<MeshShape, Part[]> _shapes = new();
+    private readonly Dictionary<MeshShape, Part[]> _smooth = new(), _coarse = new();
     private readonly Vec3[] _positions = new Vec3[VertexCapacity];
     private readonly Vec3[] _normals = new Vec3[VertexCapacity];
     private readonly Color[] _colors = new Color[VertexCapacity];
@@ -28,11 +30,14 @@ internal sealed unsafe class CoarseBatch : IDisposable
     {
         foreach (var shape in new[] { MeshShape.Box, MeshShape.Cylinder, MeshShape.Sphere, MeshShape.Plane })
         {
-            _shapes[shape] = MeshBuilder.Build(shape, coarse: true).Select(b =>
+            foreach (bool coarse in new[] { false, true })
             {
-                var (positions, normals, indices) = b.Indexed();
-                return new Part(positions, normals, indices);
-            }).ToArray();
+                (coarse ? _coarse : _smooth)[shape] = MeshBuilder.Build(shape, coarse).Select(b =>
+                {
+                    var (positions, normals, indices) = b.Indexed();
+                    return new Part(positions, normals, indices);
+                }).ToArray();
+            }
         }
         _mesh = new Mesh { VertexCount = VertexCapacity, TriangleCount = IndexCapacity / 3 };
         _mesh.AllocVertices();
@@ -46,7 +51,7 @@ internal sealed unsafe class CoarseBatch : IDisposable
     /// <summary>Takes the renderer into the batch when it can be drawn there; false leaves it to be drawn alone.</summary>
     public bool TryAdd(MeshRenderer r, Action<Mesh> draw)
     {
-        if (!r.coarse || !_shapes.TryGetValue(r.mesh, out var parts)) return false;
+        if (!(r.coarse ? _coarse : _smooth).TryGetValue(r.mesh, out var parts)) return false;
         for (int i = 0; i < parts.Length; i++)
         {
             var m = r.MaterialFor(i)!;
