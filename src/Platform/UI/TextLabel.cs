@@ -121,7 +121,8 @@ public sealed class TextLabel : UiGraphic
             _lines.Add(current);
             return _lines;
         }
-        var layouts = _layouts ??= new Dictionary<LayoutKey, string[]>();
+        // the key's comparer is made with the map, not on its first hit (a label first drawn in a match)
+        var layouts = _layouts ??= new Dictionary<LayoutKey, string[]>(EqualityComparer<LayoutKey>.Default);
         var key = new LayoutKey(current, fontSize, width, wrap, measurer);
         if (layouts.TryGetValue(key, out var made)) return _laidOut = made;
         foreach (var paragraph in current.Split('\n'))
