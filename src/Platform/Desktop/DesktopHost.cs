@@ -251,6 +251,8 @@ public sealed class DesktopHost : IDisposable
         _keeper?.Update();
         float delta = Time.FrameCount == 0 ? 1f / Math.Max(_fps, 30) : Raylib.GetFrameTime();
         engine.Frame(Math.Clamp(delta, 0f, MaxFrameDelta));
+        // read from the frame's input, which also holds taps let go before the frame was polled
+        if (engine.Inputs.GetKeyDown(Key.F11)) _keeper?.Toggle();
     }
 
     /// <summary>Draws one more frame and returns its pixels (RGBA, rows from the top, window size).</summary>

@@ -69,10 +69,9 @@ internal sealed class WindowKeeper
         if (screen >= 0 && _saved!.Value.Fullscreen) Toggle();
     }
 
-    /// <summary>Each frame: F11, and the place as the player moves and sizes the window.</summary>
+    /// <summary>Each frame: the place as the player moves and sizes the window (the host passes F11 on to <see cref="Toggle"/>).</summary>
     public void Update()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Toggle();
         if (!_fullscreen && !Raylib.IsWindowMinimized())
         {
             var position = Raylib.GetWindowPosition();
