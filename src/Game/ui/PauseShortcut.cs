@@ -7,7 +7,8 @@ namespace Fennic.UI;
 /// the pause and resume buttons do. While the pause menu still plays its opening or closing set the press is kept
 /// until the set is over, since the menu would drop the request and stay on screen over a running game; while a question is open the
 /// key leaves the game alone, since answering lets time run again. A menu laid over the others (the settings)
-/// is closed by the key first, and nothing else happens on that press. A gamepad's Start button does the same.
+/// is closed by the key first (once it has opened, when the press comes while it opens), and nothing else happens
+/// on that press. A gamepad's Start button does the same.
 /// On the start menu, with no game on, the key asks whether to quit (the yes/no popup; yes quits as the window's
 /// close button does), and a second press while that question is open answers no.
 /// </summary>
@@ -85,7 +86,9 @@ public class PauseShortcut : Component
         {
             var menu = _menuManager?.GetMenuByName(closesFirst[i]);
             if (menu == null || !menu.IsActive || !menu.Owner.ActiveSelf) continue;
-            if (menu.Get<MenuAnimation>() is not { IsAnimating: true }) _menuManager!.CloseMenu(menu);
+            // one still opening would drop the close: the press waits until it has opened
+            if (menu.Get<MenuAnimation>() is { IsAnimating: true }) _kept = true;
+            else _menuManager!.CloseMenu(menu);
             return true;
         }
         return false;

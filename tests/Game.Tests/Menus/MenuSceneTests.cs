@@ -109,6 +109,22 @@ public class MenuSceneTests
         Assert.Equal(1f, Shown("Tagline Place"));
     }
 
+    /// <summary>Escape pressed while a card over the start menu still opens closes it once it has opened.</summary>
+    [Theory]
+    [InlineData(StartMenuBuilder.HelpButton, MenuName.Tutorial)]
+    [InlineData(StartMenuBuilder.SettingsButton, MenuName.Settings)]
+    public void EscapeWhileACardOpensClosesItOnceOpen(string button, MenuName card)
+    {
+        using var game = WithMenus();
+        ClickButton(game, MenuName.Start, button);
+        Assert.True(Menu(card).Get<MenuAnimation>()!.IsAnimating);
+        game.Host.PressKey(Key.Escape);
+        game.Host.StepSeconds(1.5f);
+        Assert.False(IsOpen(card));
+        Assert.Equal(new[] { MenuName.Start }, OpenMenus());
+        Assert.False(Ui.AskPopup.Owner.ActiveSelf);
+    }
+
     /// <summary>The match's pause button leaves while a card lies over the match, and comes back with the match.</summary>
     [Theory]
     [InlineData("pause")]
