@@ -26,15 +26,15 @@ public static class SideBySide
         {
             case "startup":
                 Compare("launch → start menu drawn (s)", pairs,
-                    () => Wall(() => Self("probe", "startup")), () => Wall(() => Start(bare, "1")));
+                    () => Wall(() => Self("probe", "startup")), () => Wall(() => Start(bare, ["1"])));
                 return 0;
             case "memory":
                 Compare("peak resident memory over 20 s (MiB)", pairs,
-                    () => Figure(Self("probe", "memory", "20"), "peak-mib"), () => Figure(Start(bare, "--seconds", "20"), "peak-mib"));
+                    () => Figure(Self("probe", "memory", "20"), "peak-mib"), () => Figure(Start(bare, ["--seconds", "20"]), "peak-mib"));
                 return 0;
             case "frame":
                 Compare("frame time, unpaced, Level 1 in play (ms)", pairs,
-                    () => Figure(Self("probe", "frame"), "frame-ms"), () => Figure(Start(bare, "720", "--report"), "frame-ms"));
+                    () => Figure(Self("probe", "frame"), "frame-ms"), () => Figure(Start(bare, ["720", "--report"]), "frame-ms"));
                 return 0;
             case "hitches":
                 for (int i = 0; i < pairs; i++)
@@ -75,14 +75,16 @@ public static class SideBySide
         return n % 2 == 1 ? sorted[n / 2] : (sorted[n / 2 - 1] + sorted[n / 2]) / 2;
     }
 
-    private static Process Self(params string[] args) => Start(Environment.ProcessPath!, args);
+    /// <summary>A probe process, with the game's own runtime settings (src/Game/Game.csproj) for the game it runs.</summary>
+    private static Process Self(params string[] args) => Start(Environment.ProcessPath!, args, ("DOTNET_TieredPGO", "0"));
 
-    private static Process Start(string path, params string[] args)
+    private static Process Start(string path, string[] args, params (string Name, string Value)[] environment)
     {
         var info = new ProcessStartInfo(path, args)
         {
             RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false,
         };
+        foreach (var (name, value) in environment) info.Environment[name] = value;
         // a fresh install each time: Level 1 and no stored settings
         string data = Directory.CreateTempSubdirectory("side-by-side-").FullName;
         info.Environment["XDG_DATA_HOME"] = data;
