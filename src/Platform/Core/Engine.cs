@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Platform;
@@ -167,6 +168,8 @@ public sealed class Engine
 
     // the loops sit outside the try block, with the index in a register; the cursor tells the catch which
     // component threw. One loop per hook keeps each call site to one hook, which the runtime can specialise.
+    // Both stay out of line: inlined into the try block, their locals would live on the stack.
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private void UpdatesFromCursor(List<Component> list, int count)
     {
         var span = CollectionsMarshal.AsSpan(list)[..count];
@@ -180,6 +183,7 @@ public sealed class Engine
         _hookCursor = count;
     }
 
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private void PhysicsStepsFromCursor(List<Component> list, int count)
     {
         var span = CollectionsMarshal.AsSpan(list)[..count];

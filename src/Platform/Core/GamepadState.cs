@@ -62,7 +62,9 @@ public sealed class GamepadState
         }
         if (!connected)
         {
-            if (DisconnectedThisFrame) Log.Info($"Gamepad {Index + 1} disconnected");
+            // a slot that stays empty is still at rest: nothing sets a button or an axis while it is empty
+            if (!DisconnectedThisFrame) return;
+            Log.Info($"Gamepad {Index + 1} disconnected");
             Name = "";
             Array.Clear(_held);
             Array.Clear(_down);

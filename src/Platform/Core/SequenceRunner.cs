@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Platform;
 
 /// <summary>
@@ -8,6 +10,7 @@ internal sealed class SequenceRunner
 {
     private readonly List<TimedSequence> _running = new(128);
     private readonly Stack<TimedSequence> _freeCalls = new(64);
+    private int _cursor;
 
     public int Count => _running.Count;
 
@@ -64,9 +67,34 @@ internal sealed class SequenceRunner
         // sequences started during this pass are appended and wait for the next frame
         int count = _running.Count;
         int frame = Time.FrameCount;
-        for (int i = 0; i < count; i++)
+        _cursor = 0;
+        // one try block for the whole pass: after a throw the pass resumes with the next sequence
+        while (_cursor < count)
         {
-            var s = _running[i];
+            try
+            {
+                AdvanceFromCursor(count, frame, scaledDelta, unscaledDelta);
+            }
+            catch (Exception e)
+            {
+                var s = _running[_cursor++];
+                s.AtEndOfRun = false;
+                Engine.ReportHookException(s.Owner, s.Callback != null ? "delayed call" : "sequence", e);
+                s.IsRunning = false;
+            }
+        }
+        Compact();
+    }
+
+    // the loop sits outside the try block so the JIT keeps it in registers; the cursor tells the catch which
+    // sequence threw; kept out of line, as inlined into the try block its locals would live on the stack
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void AdvanceFromCursor(int count, int frame, float scaledDelta, float unscaledDelta)
+    {
+        var running = _running;
+        for (int i = _cursor; i < count; i++)
+        {
+            var s = running[i];
             // a wait begun this frame starts counting with the next one
             if (!s.IsRunning || s.StartedFrame == frame) continue;
             bool due;
@@ -84,9 +112,11 @@ internal sealed class SequenceRunner
                     due = true;
                     break;
             }
-            if (due) Step(s);
+            if (!due) continue;
+            _cursor = i;
+            if (!s.Advance()) s.IsRunning = false;
         }
-        Compact();
+        _cursor = count;
     }
 
     /// <summary>Drops finished sequences, keeping the order of the rest; finished delayed calls go back to the pool.</summary>

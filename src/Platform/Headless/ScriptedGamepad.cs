@@ -34,6 +34,8 @@ public sealed class ScriptedGamepad
     internal void Apply(GamepadState state)
     {
         state.SetConnected(IsConnected, Name);
+        // an empty slot has let go of every button and ignores the axes
+        if (!IsConnected) return;
         for (int i = 0; i < _held.Length; i++) state.SetButton((GamepadButton)i, _held[i]);
         state.SetAxes(LeftStick, RightStick, LeftTrigger, RightTrigger);
     }

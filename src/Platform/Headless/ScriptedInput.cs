@@ -34,7 +34,9 @@ public sealed class ScriptedInput
     {
         input.ClearKeyPresses();
         input.SetPointer(Pointer, Held);
-        for (int i = 0; i < _held.Length; i++) input.SetKey((Key)i, _held[i]);
+        // a key neither scripted nor reported as held is already at rest once the presses are cleared
+        for (int i = 0; i < _held.Length; i++)
+            if (_held[i] || input.GetKey((Key)i)) input.SetKey((Key)i, _held[i]);
         foreach (var key in _pressed) input.PressKey(key);
         _pressed.Clear();
         for (int i = 0; i < _gamepads.Length; i++) _gamepads[i].Apply(input.Gamepad(i));

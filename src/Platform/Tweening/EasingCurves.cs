@@ -84,7 +84,18 @@ public static class EasingCurves
 
     private static float Square(float x) => x * x;
 
-    private static float Power(float x, int n)
+    // multiplied in the same order for every power, written out so no loop runs per call
+    private static float Power(float x, int n) => n switch
+    {
+        1 => x,
+        2 => x * x,
+        3 => x * x * x,
+        4 => x * x * x * x,
+        5 => x * x * x * x * x,
+        _ => PowerLoop(x, n),
+    };
+
+    private static float PowerLoop(float x, int n)
     {
         float r = x;
         for (int i = 1; i < n; i++) r *= x;

@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace Platform;
 
 /// <summary>
@@ -10,6 +13,8 @@ public sealed class TweenSystem : EngineSystem
     private readonly List<Tween> _tweens = new(256);
     private bool _animating;
     private int _cursor;
+    // a tween of the list stopped playing since the list was last tidied (seen by the pass or stopped here)
+    private bool _anyEnded;
 
     /// <summary>Tweens waiting for their delay or moving.</summary>
     public int PlayingCount
@@ -84,24 +89,33 @@ public sealed class TweenSystem : EngineSystem
                 int i = _cursor++;
                 var tween = _tweens[i];
                 tween.Abort();
+                _anyEnded = true;
                 Log.Warning($"Tween on '{tween.Target}' threw {e.GetType().Name} and was stopped: {e.Message}\n{e.StackTrace}");
             }
         }
         _animating = false;
-        RemoveFinished();
+        if (_anyEnded) RemoveFinished();
     }
 
     // the loop sits outside the try block so the JIT keeps it in registers; the cursor tells the catch which
-    // tween threw
+    // tween threw; kept out of line, as inlined into the try block its locals would live on the stack
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private void AdvanceFromCursor(int count, int frame, float scaledDelta, float unscaledDelta)
     {
-        var tweens = _tweens;
-        for (int i = _cursor; i < count; i++)
+        // the list only grows during the pass, so the first count entries stay where they are
+        var tweens = CollectionsMarshal.AsSpan(_tweens)[..count];
+        for (int i = _cursor; i < tweens.Length; i++)
         {
             var tween = tweens[i];
-            if (!tween.IsPlaying || tween.CreatedFrame == frame) continue;
+            if (!tween.IsPlaying)
+            {
+                _anyEnded = true;
+                continue;
+            }
+            if (tween.CreatedFrame == frame) continue;
             _cursor = i;
             tween.Advance(scaledDelta, unscaledDelta);
+            if (!tween.IsPlaying) _anyEnded = true;
         }
         _cursor = count;
     }
@@ -120,8 +134,10 @@ public sealed class TweenSystem : EngineSystem
             tween.Kill(complete);
             killed++;
         }
+        if (killed == 0) return 0;
+        _anyEnded = true;
         // outside the frame's pass the list is tidied at once, so repeated make-and-kill does not pile up
-        if (killed > 0 && !_animating) RemoveFinished();
+        if (!_animating) RemoveFinished();
         return killed;
     }
 
@@ -129,6 +145,7 @@ public sealed class TweenSystem : EngineSystem
     public void KillAll()
     {
         for (int i = 0; i < _tweens.Count; i++) _tweens[i].Kill();
+        _anyEnded = true;
         if (_animating) return;
         for (int i = 0; i < _tweens.Count; i++)
         {
@@ -136,6 +153,7 @@ public sealed class TweenSystem : EngineSystem
             Recycle(_tweens[i]);
         }
         _tweens.Clear();
+        _anyEnded = false;
     }
 
     public bool IsTweening(object target)
@@ -152,6 +170,7 @@ public sealed class TweenSystem : EngineSystem
 
     private void RemoveFinished()
     {
+        _anyEnded = false;
         // nothing is written until the first finished tween: storing a reference costs a write barrier
         int kept = 0;
         int count = _tweens.Count;

@@ -31,6 +31,16 @@ public class SequenceTests
         }
     }
 
+    private static IEnumerator<Wait> Counting(List<string> journal, string name, bool throwsOnSecondFrame)
+    {
+        for (int i = 1; ; i++)
+        {
+            if (throwsOnSecondFrame && i == 2) throw new InvalidOperationException("broken " + name);
+            journal.Add($"{name} {i}");
+            yield return Wait.NextFrame;
+        }
+    }
+
     private static (HeadlessHost, Runner) Setup()
     {
         var host = new HeadlessHost { FrameDelta = 0.1f };
@@ -38,6 +48,27 @@ public class SequenceTests
         host.Load(_ => runner = new SceneObject("Runner").Add<Runner>());
         host.Step();
         return (host, runner!);
+    }
+
+    [Fact]
+    public void ASequenceOrDelayedCallThatThrowsIsStoppedAndLoggedWhileTheOthersGoOnInTheSamePass()
+    {
+        var (host, r) = Setup();
+        using var _ = host;
+        var journal = new List<string>();
+        r.StartSequence(Counting(journal, "a", false));
+        var broken = r.StartSequence(Counting(journal, "b", true));
+        r.CallAfter(0.05f, () => throw new InvalidOperationException("broken call"));
+        r.StartSequence(Counting(journal, "c", false));
+        r.CallAfter(0.05f, () => journal.Add("call"));
+        host.Step();
+        Assert.Equal(new[] { "a 1", "b 1", "c 1", "a 2", "c 2", "call" }, journal);
+        Assert.False(broken.IsRunning);
+        var warnings = host.Warnings.ToList();
+        Assert.Contains(warnings, w => w.Contains("sequence") && w.Contains("broken b"));
+        Assert.Contains(warnings, w => w.Contains("delayed call") && w.Contains("broken call"));
+        host.Step();
+        Assert.Equal(new[] { "a 3", "c 3" }, journal.Skip(6));
     }
 
     [Fact]

@@ -69,6 +69,28 @@ public class TweenPoolTests
     }
 
     [Fact]
+    public void TweensKilledDirectlyDuringOrBetweenPassesGoBackToThePool()
+    {
+        var (host, box, image) = Scene();
+        using var __ = host;
+        // the victim comes first in the list: the pass has already moved on when the trigger's callback kills it
+        var victim = Tweens.Scale(box, new Vec3(2f), 1f).SetRecyclable();
+        Tweens.Fade(image, 0f, Frame).OnComplete(() => victim.Kill()).SetRecyclable();
+        host.Step();
+        Assert.False(victim.IsPlaying);
+        Assert.Same(victim, Tweens.Scale(box, Vec3.One, 0.5f));
+
+        // killed between frames, with nothing else ending: the next pass still finds it
+        var move = Tweens.Move(box, Vec3.One, 1f).SetRecyclable();
+        host.Step();
+        move.Kill();
+        host.Step();
+        Assert.Same(move, Tweens.Move(box, Vec3.Zero, 1f));
+        host.Step();
+        Assert.Equal(2, Engine.Current!.GetSystem<TweenSystem>().PlayingCount);
+    }
+
+    [Fact]
     public void PunchesFlashesAndMenuLikeSetsMadeOverAndOverAllocateNothingOnceThePoolIsWarm()
     {
         var (host, box, image) = Scene();
