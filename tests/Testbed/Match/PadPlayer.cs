@@ -18,8 +18,6 @@ public sealed class PadPlayer
 {
     private enum Phase { Waiting, Choosing, Aiming, Charging, Leaving }
 
-    private static readonly LayerSet Blockers = LayerSet.Of(TableMetrics.ObstacleLayer, TableMetrics.GateLayer);
-
     private readonly HeadlessHost _host;
     private readonly PadControl _control;
     private readonly Random _random;
@@ -168,7 +166,7 @@ public sealed class PadPlayer
             }
             var through = new Vec3(gx, 0f, 0f) - new Vec3(p.X, 0f, p.Z);
             var direction = Vector3.Normalize(through);
-            if (-backward * direction.Z < 0.35f || !LineIsFree(p, direction, through.Length() + 0.6f)) continue;
+            if (-backward * direction.Z < 0.35f || !TableShots.LineIsFree(p, direction, through.Length() + 0.6f)) continue;
             _targetDegrees = MathF.Atan2(direction.X, -backward * direction.Z) * 180f / MathF.PI;
             float stopBeyond = 2f + 2.5f * (float)_random.NextDouble();
             float speed = TableShots.SpeedToTravel(through.Length() + stopBeyond / MathF.Max(0.35f, MathF.Abs(direction.Z)));
@@ -255,14 +253,5 @@ public sealed class PadPlayer
         var pad = _host.Input.Gamepad(_pad);
         pad.Release(GamepadButton.RightShoulder);
         pad.LeftStick = Vec2.Zero;
-    }
-
-    private static bool LineIsFree(Vec3 from, Vec3 direction, float distance)
-    {
-        var side = new Vec3(direction.Z, 0, -direction.X) * (TableMetrics.DiscRadius * 0.85f);
-        var lift = new Vec3(0, TableMetrics.DiscHeight / 2, 0);
-        return !Physics.RayCast(from + lift, direction, distance, Blockers, out _) &&
-               !Physics.RayCast(from + lift + side, direction, distance, Blockers, out _) &&
-               !Physics.RayCast(from + lift - side, direction, distance, Blockers, out _);
     }
 }
