@@ -111,7 +111,7 @@ public sealed class HumanPacedPlayer : IMatchPlayer
         ShotIntent? fallback = null;
         foreach (var disc in _candidates)
         {
-            foreach (var goal in Shuffled(match.Goals))
+            foreach (var goal in TableShots.Shuffled(_random, match.Goals))
             {
                 // the middle of the opening first, then to either side of it
                 float x = goal.Owner.Position.X;
@@ -178,20 +178,4 @@ public sealed class HumanPacedPlayer : IMatchPlayer
     }
 
     private float Between(float min, float max) => min + (float)_random.NextDouble() * (max - min);
-
-    private void Shuffle(Goal[] items)
-    {
-        for (int i = items.Length - 1; i > 0; i--)
-        {
-            int j = _random.Next(i + 1);
-            (items[i], items[j]) = (items[j], items[i]);
-        }
-    }
-
-    private Goal[] Shuffled(Goal[] goals)
-    {
-        var copy = (Goal[])goals.Clone();
-        Shuffle(copy);
-        return copy;
-    }
 }

@@ -199,7 +199,7 @@ public sealed class ScriptedPlayer : IMatchPlayer
     {
         var line = player.line!;
         float restZ = line.RestPoint.Z;
-        var goals = Shuffled(LevelManager.Instance!.Goals);
+        var goals = TableShots.Shuffled(_random, LevelManager.Instance!.Goals);
         Vec3? fallback = null;
         foreach (var goal in goals)
         {
@@ -228,7 +228,7 @@ public sealed class ScriptedPlayer : IMatchPlayer
     {
         var p = _disc!.Position;
         p.Y = 0;
-        foreach (var goal in Shuffled(LevelManager.Instance!.Goals))
+        foreach (var goal in TableShots.Shuffled(_random, LevelManager.Instance!.Goals))
         {
             var through = goal.Owner.Position;
             through.Y = 0;
@@ -248,15 +248,4 @@ public sealed class ScriptedPlayer : IMatchPlayer
     }
 
     private float Error() => (Sharp ? 0f : AimError) * (2f * (float)_random.NextDouble() - 1f);
-
-    private Goal[] Shuffled(Goal[] goals)
-    {
-        var copy = (Goal[])goals.Clone();
-        for (int i = copy.Length - 1; i > 0; i--)
-        {
-            int j = _random.Next(i + 1);
-            (copy[i], copy[j]) = (copy[j], copy[i]);
-        }
-        return copy;
-    }
 }

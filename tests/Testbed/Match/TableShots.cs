@@ -99,4 +99,16 @@ public static class TableShots
         if (screen.Z <= 0 || screen.X < 0 || screen.Y < 0 || screen.X > Screen.Width || screen.Y > Screen.Height) return null;
         return new Vec2(screen.X, screen.Y);
     }
+
+    /// <summary>A shuffled copy of the goals, drawn from the player's own random source so a seed repeats its choices.</summary>
+    public static Goal[] Shuffled(Random random, Goal[] goals)
+    {
+        var copy = (Goal[])goals.Clone();
+        for (int i = copy.Length - 1; i > 0; i--)
+        {
+            int j = random.Next(i + 1);
+            (copy[i], copy[j]) = (copy[j], copy[i]);
+        }
+        return copy;
+    }
 }
