@@ -67,9 +67,8 @@ public static class BalanceRun
                 default: undecided++; break;
             }
         }
-        times.Sort();
-        double median = times.Count % 2 == 1 ? times[times.Count / 2] : (times[times.Count / 2 - 1] + times[times.Count / 2]) / 2;
-        return new Row(player, difficulty, level, won, lost, undecided, times.Average(), median, times[^1], wall.Elapsed.TotalSeconds);
+        return new Row(player, difficulty, level, won, lost, undecided, times.Average(), SideBySide.Median(times), times.Max(),
+            wall.Elapsed.TotalSeconds);
     }
 
     private static void Print(Row r)

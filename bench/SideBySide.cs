@@ -68,7 +68,7 @@ public static class SideBySide
             $"{title}: game {Median(a):F3} [{a.Min():F3}–{a.Max():F3}], bare {Median(b):F3} [{b.Min():F3}–{b.Max():F3}], ratio {Median(ratios):F2}× (median of {pairs} pairs)"));
     }
 
-    private static double Median(List<double> values)
+    internal static double Median(List<double> values)
     {
         var sorted = values.OrderBy(v => v).ToList();
         int n = sorted.Count;
