@@ -18,7 +18,6 @@ public class EnterShortcut : Component
     private MenuFocus? _focus;
     private float _waiting = -1f;
     private readonly List<EnterPresses> _marks = new();
-    private readonly List<IPointerClickHandler> _handlers = new();
 
     protected override void OnCreate()
     {
@@ -63,7 +62,7 @@ public class EnterShortcut : Component
         // a button locked until its menu has opened takes the press as soon as it can
         if (button.Get<NavigationButton>() is { IsActive: false }) return;
         _waiting = -1f;
-        Press(button);
+        Engine.Current?.GetSystem<UiSystem>().Press(button);
     }
 
     private bool AnyKeyDown()
@@ -89,14 +88,5 @@ public class EnterShortcut : Component
             }
         }
         return top;
-    }
-
-    private void Press(SceneObject button)
-    {
-        _handlers.Clear();
-        foreach (var component in button.Components)
-            if (component is IPointerClickHandler handler && component.Enabled) _handlers.Add(handler);
-        var press = new PointerEvent();
-        foreach (var handler in _handlers) handler.OnPointerClick(press);
     }
 }
