@@ -44,7 +44,7 @@ public class EnterShortcut : Component
             _waiting = -1f;
             return;
         }
-        var menu = TopMenu();
+        var menu = _menuManager.TopMenu();
         if (menu?.Get<MenuAnimation>() is { IsAnimating: true }) return;
         if (menu == null)
         {
@@ -70,23 +70,5 @@ public class EnterShortcut : Component
         foreach (var key in keys)
             if (Input.GetKeyDown(key)) return true;
         return false;
-    }
-
-    /// <summary>The open menu drawn over the others: the last open one among the manager's children.</summary>
-    private Menu? TopMenu()
-    {
-        Menu? top = null;
-        int topIndex = -1;
-        foreach (var menu in _menuManager!.menus)
-        {
-            if (!menu.IsActive || !menu.Owner.ActiveSelf) continue;
-            int index = menu.Owner.SiblingIndex;
-            if (index > topIndex)
-            {
-                top = menu;
-                topIndex = index;
-            }
-        }
-        return top;
     }
 }
