@@ -18,7 +18,6 @@ public class EnterShortcut : Component
     private MenuFocus? _focus;
     private float _waiting = -1f;
     private readonly List<EnterPresses> _marks = new();
-    private readonly List<IPointerClickHandler> _handlers = new();
 
     protected override void OnCreate()
     {
@@ -45,7 +44,7 @@ public class EnterShortcut : Component
             _waiting = -1f;
             return;
         }
-        var menu = TopMenu();
+        var menu = _menuManager.TopMenu();
         if (menu?.Get<MenuAnimation>() is { IsAnimating: true }) return;
         if (menu == null)
         {
@@ -63,7 +62,7 @@ public class EnterShortcut : Component
         // a button locked until its menu has opened takes the press as soon as it can
         if (button.Get<NavigationButton>() is { IsActive: false }) return;
         _waiting = -1f;
-        Press(button);
+        Engine.Current?.GetSystem<UiSystem>().Press(button);
     }
 
     private bool AnyKeyDown()
@@ -71,32 +70,5 @@ public class EnterShortcut : Component
         foreach (var key in keys)
             if (Input.GetKeyDown(key)) return true;
         return false;
-    }
-
-    /// <summary>The open menu drawn over the others: the last open one among the manager's children.</summary>
-    private Menu? TopMenu()
-    {
-        Menu? top = null;
-        int topIndex = -1;
-        foreach (var menu in _menuManager!.menus)
-        {
-            if (!menu.IsActive || !menu.Owner.ActiveSelf) continue;
-            int index = menu.Owner.SiblingIndex;
-            if (index > topIndex)
-            {
-                top = menu;
-                topIndex = index;
-            }
-        }
-        return top;
-    }
-
-    private void Press(SceneObject button)
-    {
-        _handlers.Clear();
-        foreach (var component in button.Components)
-            if (component is IPointerClickHandler handler && component.Enabled) _handlers.Add(handler);
-        var press = new PointerEvent();
-        foreach (var handler in _handlers) handler.OnPointerClick(press);
     }
 }

@@ -97,14 +97,8 @@ public sealed class MenuFocus : Component
     {
         var ui = UIManager.Instance;
         if (ui != null && ui.AskPopup != null && ui.AskPopup.Owner.ActiveInHierarchy) return ui.AskPopup.Owner;
-        var children = Owner.Children;
-        for (int i = children.Count - 1; i >= 0; i--)
-        {
-            var child = children[i];
-            if (!child.ActiveSelf || child.Get<Menu>() is not { IsActive: true } menu) continue;
-            return menu.MenuName == MenuName.Game ? null : child;
-        }
-        return null;
+        var menu = _menus?.TopMenu();
+        return menu == null || menu.MenuName == MenuName.Game ? null : menu.Owner;
     }
 
     /// <summary>The elements of the layer that take clicks and could be clicked now, in hierarchy order.</summary>

@@ -39,6 +39,15 @@ public class MenuManager : Component
     /// <summary>Whether a registered menu is open (or opening); false for a name without a menu, without a warning.</summary>
     public bool IsOpen(MenuName menuName) => _menusDictionary.TryGetValue(menuName, out var menu) && menu.IsActive;
 
+    /// <summary>The open menu drawn over the others: the last open one among the manager's children; none if none is open.</summary>
+    public Menu? TopMenu()
+    {
+        var children = Owner.Children;
+        for (int i = children.Count - 1; i >= 0; i--)
+            if (children[i].ActiveSelf && children[i].Get<Menu>() is { IsActive: true } menu) return menu;
+        return null;
+    }
+
     public void OpenMenu(MenuName menuName)
     {
         var menu = GetMenuByName(menuName);
