@@ -55,11 +55,16 @@ internal sealed class SequenceRunner
         }
         catch (Exception e)
         {
-            sequence.AtEndOfRun = false;
-            Engine.ReportHookException(sequence.Owner, sequence.Callback != null ? "delayed call" : "sequence", e);
+            Report(sequence, e);
         }
         sequence.IsRunning = false;
         return false;
+    }
+
+    private static void Report(TimedSequence sequence, Exception e)
+    {
+        sequence.AtEndOfRun = false;
+        Engine.ReportHookException(sequence.Owner, sequence.Callback != null ? "delayed call" : "sequence", e);
     }
 
     public void Update(float scaledDelta, float unscaledDelta)
@@ -78,8 +83,7 @@ internal sealed class SequenceRunner
             catch (Exception e)
             {
                 var s = _running[_cursor++];
-                s.AtEndOfRun = false;
-                Engine.ReportHookException(s.Owner, s.Callback != null ? "delayed call" : "sequence", e);
+                Report(s, e);
                 s.IsRunning = false;
             }
         }

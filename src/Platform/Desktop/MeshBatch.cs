@@ -26,19 +26,19 @@ internal sealed unsafe class MeshBatch : IDisposable
     private Mesh _mesh;
     private int _vertices, _indexCount;
 
+    /// <summary>Takes in a shape's parts as the renderer builds them; shapes other than the lit solids stay out.</summary>
+    public void AddShape(MeshShape shape, bool coarse, MeshBuilder[] parts)
+    {
+        if (shape is not (MeshShape.Box or MeshShape.Cylinder or MeshShape.Sphere or MeshShape.Plane)) return;
+        (coarse ? _coarse : _smooth)[shape] = parts.Select(b =>
+        {
+            var (positions, normals, indices) = b.Indexed();
+            return new Part(positions, normals, indices);
+        }).ToArray();
+    }
+
     public void Load()
     {
-        foreach (var shape in new[] { MeshShape.Box, MeshShape.Cylinder, MeshShape.Sphere, MeshShape.Plane })
-        {
-            foreach (bool coarse in new[] { false, true })
-            {
-                (coarse ? _coarse : _smooth)[shape] = MeshBuilder.Build(shape, coarse).Select(b =>
-                {
-                    var (positions, normals, indices) = b.Indexed();
-                    return new Part(positions, normals, indices);
-                }).ToArray();
-            }
-        }
         _mesh = new Mesh { VertexCount = VertexCapacity, TriangleCount = IndexCapacity / 3 };
         _mesh.AllocVertices();
         _mesh.AllocNormals();

@@ -69,6 +69,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 for (int i = 0; i < parts.Length; i++) meshes[i] = Upload(parts[i]);
                 (coarse ? _coarse : _meshes)[shape] = meshes;
                 if (parts.Length > 1) (coarse ? _coarseWholes : _wholes)[shape] = Upload(MeshBuilder.Merge(parts));
+                _batch.AddShape(shape, coarse, parts);
             }
         }
         _batch.Load();

@@ -275,16 +275,7 @@ public sealed class PhysicsWorld : EngineSystem
         var turn = Quaternion.Concatenate(owner.Rotation, inverse);
         bool turned = MathF.Abs(MathF.Abs(Quaternion.Dot(turn, Quaternion.Identity)) - 1f) > 1e-6f;
         if (offset.LengthSquared() <= 1e-12f && !turned) return raw;
-        var matrix = JMatrix.CreateFromQuaternion(turn.ToJ());
-        var wrapper = collider.Wrapper;
-        if (wrapper != null && wrapper.OriginalShape == raw)
-        {
-            wrapper.Translation = offset.ToJ();
-            wrapper.Transformation = matrix;
-            return wrapper;
-        }
-        collider.Wrapper = wrapper = new TransformedShape(raw, offset.ToJ(), matrix);
-        return wrapper;
+        return Wrapped(collider, raw, offset, turn);
     }
 
     /// <summary>
@@ -307,18 +298,21 @@ public sealed class PhysicsWorld : EngineSystem
         }
     }
 
-    /// <summary>A static collider's shape, moved and turned to where its object stands in the world.</summary>
-    private static TransformedShape Placed(Collider collider, RigidBodyShape raw, Vec3 centre, Quaternion rotation)
+    /// <summary>
+    /// The collider's wrapper of the raw shape, offset and turned (on its body, or for a static collider to where
+    /// its object stands in the world); the one it has is reused when it wraps that shape.
+    /// </summary>
+    private static TransformedShape Wrapped(Collider collider, RigidBodyShape raw, Vec3 offset, Quaternion turn)
     {
-        var matrix = JMatrix.CreateFromQuaternion(rotation.ToJ());
+        var matrix = JMatrix.CreateFromQuaternion(turn.ToJ());
         var wrapper = collider.Wrapper;
         if (wrapper != null && wrapper.OriginalShape == raw)
         {
-            wrapper.Translation = centre.ToJ();
+            wrapper.Translation = offset.ToJ();
             wrapper.Transformation = matrix;
             return wrapper;
         }
-        collider.Wrapper = wrapper = new TransformedShape(raw, centre.ToJ(), matrix);
+        collider.Wrapper = wrapper = new TransformedShape(raw, offset.ToJ(), matrix);
         return wrapper;
     }
 
@@ -365,7 +359,7 @@ public sealed class PhysicsWorld : EngineSystem
         }
         else
         {
-            shape = Placed(collider, raw, centre, rotation);
+            shape = Wrapped(collider, raw, centre, rotation);
             var statics = Statics;
             statics.AddShape(shape, MassInertiaUpdateMode.Preserve);
             collider.JitterBody = statics;
@@ -489,7 +483,7 @@ public sealed class PhysicsWorld : EngineSystem
             if (owner.Position == c.WrittenPosition && owner.Rotation == c.WrittenRotation) continue;
             // the shape goes back on the static body where its object now stands
             c.JitterBody.RemoveShape(c.Shape!, MassInertiaUpdateMode.Preserve);
-            c.Shape = Placed(c, c.RawShape!, owner.TransformPoint(c.center), owner.Rotation);
+            c.Shape = Wrapped(c, c.RawShape!, owner.TransformPoint(c.center), owner.Rotation);
             c.JitterBody.AddShape(c.Shape, MassInertiaUpdateMode.Preserve);
             c.WrittenPosition = owner.Position;
             c.WrittenRotation = owner.Rotation;
