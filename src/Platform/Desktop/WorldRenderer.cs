@@ -111,6 +111,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             t[i] = part.Uvs[i];
         }
         Raylib.UploadMesh(ref mesh, false);
+        UploadedMesh.ReleaseCopies(ref mesh);
         return mesh;
     }
 
