@@ -19,14 +19,22 @@ public sealed class AnalyticsSdk
 
     public string FilePath { get; }
 
-    /// <summary>Makes the single instance, writing into the given folder.</summary>
-    public static AnalyticsSdk Initialize(string folder) => Instance = new AnalyticsSdk(Path.Combine(folder, FileName));
+    /// <summary>
+    /// Makes the single instance, writing into the given folder. A worker makes one event's line and throws it away,
+    /// so that the writer's first run (its code loaded and compiled) is not paid by the frame of the first real
+    /// event, the start of the first match.
+    /// </summary>
+    public static AnalyticsSdk Initialize(string folder)
+    {
+        ThreadPool.QueueUserWorkItem(_ => Line(ProgressionStatus.Start, "", 0));
+        return Instance = new AnalyticsSdk(Path.Combine(folder, FileName));
+    }
 
     public static void Shutdown() => Instance = null;
 
     public void TrackProgressionEvent(ProgressionStatus status, string progression01, int score)
     {
-        var line = Line(new ProgressionEvent((int)status, progression01, score, DateTime.UtcNow.ToString("O")));
+        string line = Line(status, progression01, score);
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
@@ -49,6 +57,9 @@ public sealed class AnalyticsSdk
             Platform.Log.Warning($"Analytics events cannot be written to '{FilePath}': {e.Message}");
         }
     }
+
+    private static string Line(ProgressionStatus status, string progression01, int score) =>
+        Line(new ProgressionEvent((int)status, progression01, score, DateTime.UtcNow.ToString("O")));
 
     /// <summary>
     /// The event as one JSON object with camel-case names, written field by field: the reflection-free writer is
