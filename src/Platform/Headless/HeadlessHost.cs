@@ -6,7 +6,8 @@ namespace Platform.Headless;
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
-    private readonly List<(LogLevel Level, string Text)> _log = new();
+    // sized for many matches: a line logged in play does not grow the record (runs that count allocations)
+    private readonly List<(LogLevel Level, string Text)> _log = new(8192);
     private readonly Action<LogLevel, string> _capture;
 
     public HeadlessHost(BuildList? buildList = null, IPrefsBackend? store = null, int width = 540, int height = 960,
