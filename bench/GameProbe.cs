@@ -21,7 +21,8 @@ namespace Bench;
 /// as a returning player sees it (no tutorial card); prints the mean frame time.</item>
 /// <item>picture PREFIX [PLAY_FRAMES]: saves the start menu and a moment of play as pictures, the same from every
 /// build, for comparing what a change draws.</item>
-/// <item>hitches SECONDS: as memory, and prints the longest frames after the first level load.</item>
+/// <item>hitches SECONDS: as memory, and prints the longest frames after the first level load, each with its phases
+/// (<see cref="FramePhases"/>) and what happened in it (see <see cref="FrameRecorder"/>).</item>
 /// </list>
 /// The probe never clicks: it starts the match through the same UI manager call as the PLAY button. The window
 /// is the bare program's, 540 x 960 (the game itself opens a landscape window and remembers its place).
@@ -91,7 +92,7 @@ public static class GameProbe
     /// <summary>The start menu, a match started after it has been open two seconds, the opponent playing.</summary>
     private static int Played(DesktopHost host, double seconds, bool hitches)
     {
-        var frameTimes = new List<(double At, double Ms, string Phase)>(4096);
+        using var frames = hitches ? new FrameRecorder() : null;
         double startMenuAt = -1, startedAt = -1, firstShotAt = -1;
         bool levelLoaded = false;
         double last = _sinceLaunch.Elapsed.TotalMilliseconds;
@@ -99,33 +100,28 @@ public static class GameProbe
         {
             host.Frame();
             double now = _sinceLaunch.Elapsed.TotalMilliseconds;
-            if (!levelLoaded && LevelManager.Instance != null && !host.Engine.Scenes.IsLoading) levelLoaded = true;
+            // the frame that finishes the load is the load's own
+            bool loadFrame = !levelLoaded && LevelManager.Instance != null && !host.Engine.Scenes.IsLoading;
+            if (loadFrame) levelLoaded = true;
             if (startMenuAt < 0 && StartMenuOpen()) startMenuAt = now;
+            if (firstShotAt < 0 && LevelManager.Instance?.enemy is { IsShooting: true }) firstShotAt = now;
+            string stage = startedAt < 0 ? (startMenuAt < 0 ? "loading" : now - startMenuAt < 1000 ? "first start-menu second" : "start menu")
+                : firstShotAt < 0 ? "countdown" : now - firstShotAt < 1000 ? "first opponent move" : "play";
+            if (levelLoaded && !loadFrame) frames?.Add(now / 1000, now - last, stage, host.WorldDrawCalls, host.UiItemsDrawn);
+            else frames?.Skip();
+            last = now;
+            // started between two frames, as a press would be handled at the next one's start: its cost is the next frame's
             if (startedAt < 0 && startMenuAt >= 0 && now - startMenuAt > 2000)
             {
                 UIManager.Instance!.StartGame();
                 startedAt = now;
             }
-            if (firstShotAt < 0 && LevelManager.Instance?.enemy is { IsShooting: true }) firstShotAt = now;
-            string phase = startedAt < 0 ? (startMenuAt < 0 ? "loading" : now - startMenuAt < 1000 ? "first start-menu second" : "start menu")
-                : firstShotAt < 0 ? "countdown" : now - firstShotAt < 1000 ? "first opponent move" : "play";
-            if (levelLoaded) frameTimes.Add((now / 1000, now - last, phase));
-            last = now;
         }
         string line = $"game seconds={seconds:F0} peak-mib={PeakMiB():F1}";
-        if (hitches && frameTimes.Count > 1)
+        if (frames is { Count: > 0 })
         {
-            frameTimes.RemoveAt(0); // the frame that finished the load
-            var longest = frameTimes.OrderByDescending(f => f.Ms).Take(5).ToList();
-            int over = frameTimes.Count(f => f.Ms > 25);
-            line += $" frames={frameTimes.Count} over-25ms={over} longest-ms={longest[0].Ms:F1}";
-            foreach (var phase in new[] { "first start-menu second", "countdown", "first opponent move", "play" })
-            {
-                var inPhase = frameTimes.Where(f => f.Phase == phase).ToList();
-                if (inPhase.Count > 0) line += $" {phase.Replace(' ', '-')}-ms={inPhase.Max(f => f.Ms):F1}";
-            }
-            Print(line);
-            foreach (var f in longest) Print($"  longest: {f.Ms:F1} ms at {f.At:F2} s ({f.Phase})");
+            Print(line + " " + frames.Summary("first start-menu second", "countdown", "first opponent move", "play"));
+            foreach (var longest in frames.Longest(5)) Print(longest);
             return 0;
         }
         Print(line);

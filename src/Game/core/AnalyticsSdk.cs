@@ -19,15 +19,22 @@ public sealed class AnalyticsSdk
 
     public string FilePath { get; }
 
-    /// <summary>Makes the single instance, writing into the given folder.</summary>
-    public static AnalyticsSdk Initialize(string folder) => Instance = new AnalyticsSdk(Path.Combine(folder, FileName));
+    /// <summary>
+    /// Makes the single instance, writing into the given folder. A worker makes one event's line and throws it away,
+    /// so that the serializer's first run (it compiles and builds its description of the event then, about 10 ms)
+    /// is not paid by the frame of the first real event, the start of the first match.
+    /// </summary>
+    public static AnalyticsSdk Initialize(string folder)
+    {
+        ThreadPool.QueueUserWorkItem(_ => Line(ProgressionStatus.Start, "", 0));
+        return Instance = new AnalyticsSdk(Path.Combine(folder, FileName));
+    }
 
     public static void Shutdown() => Instance = null;
 
     public void TrackProgressionEvent(ProgressionStatus status, string progression01, int score)
     {
-        var line = JsonSerializer.Serialize(new ProgressionEvent(
-            (int)status, progression01, score, DateTime.UtcNow.ToString("O")), AnalyticsJson.Default.ProgressionEvent);
+        string line = Line(status, progression01, score);
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
@@ -50,6 +57,10 @@ public sealed class AnalyticsSdk
             Platform.Log.Warning($"Analytics events cannot be written to '{FilePath}': {e.Message}");
         }
     }
+
+    private static string Line(ProgressionStatus status, string progression01, int score) =>
+        JsonSerializer.Serialize(new ProgressionEvent(
+            (int)status, progression01, score, DateTime.UtcNow.ToString("O")), AnalyticsJson.Default.ProgressionEvent);
 }
 
 /// <summary>One line of the analytics file: status number, level name, score, and the UTC time of the event.</summary>
