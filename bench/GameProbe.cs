@@ -124,7 +124,7 @@ public static class GameProbe
             foreach (var longest in frames.Longest(5)) Print(longest);
             return 0;
         }
-        Print(line);
+        Print(line + " " + MemoryBreakdown());
         return 0;
     }
 
@@ -188,11 +188,23 @@ public static class GameProbe
         return false;
     }
 
-    internal static double PeakMiB()
+    internal static double PeakMiB() => StatusMiB("VmHWM");
+
+    /// <summary>
+    /// Where the memory is at the end: resident anonymous memory (the managed heap, the drawing library's and the
+    /// runtime's own), mapped files (libraries, assemblies), shared memory (compiled code), and what the managed
+    /// heap holds, how often it was collected and how many methods were compiled just in time.
+    /// </summary>
+    private static string MemoryBreakdown() => string.Create(CultureInfo.InvariantCulture,
+        $"anon-mib={StatusMiB("RssAnon"):F1} file-mib={StatusMiB("RssFile"):F1} shmem-mib={StatusMiB("RssShmem"):F1} " +
+        $"managed-mib={GC.GetTotalMemory(false) / 1048576.0:F1} allocated-mib={GC.GetTotalAllocatedBytes() / 1048576.0:F1} " +
+        $"collections={GC.CollectionCount(0)} jit-methods={System.Runtime.JitInfo.GetCompiledMethodCount()}");
+
+    private static double StatusMiB(string field)
     {
         foreach (var line in File.ReadLines("/proc/self/status"))
-            if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
-                return double.Parse(line[6..].Trim().Split(' ')[0], CultureInfo.InvariantCulture) / 1024.0;
+            if (line.StartsWith(field + ":", StringComparison.Ordinal))
+                return double.Parse(line[(field.Length + 1)..].Trim().Split(' ')[0], CultureInfo.InvariantCulture) / 1024.0;
         return double.NaN;
     }
 

@@ -21,8 +21,8 @@ public sealed class AnalyticsSdk
 
     /// <summary>
     /// Makes the single instance, writing into the given folder. A worker makes one event's line and throws it away,
-    /// so that the serializer's first run (it compiles and builds its description of the event then, about 10 ms)
-    /// is not paid by the frame of the first real event, the start of the first match.
+    /// so that the writer's first run (its code loaded and compiled) is not paid by the frame of the first real
+    /// event, the start of the first match.
     /// </summary>
     public static AnalyticsSdk Initialize(string folder)
     {
@@ -59,13 +59,28 @@ public sealed class AnalyticsSdk
     }
 
     private static string Line(ProgressionStatus status, string progression01, int score) =>
-        JsonSerializer.Serialize(new ProgressionEvent(
-            (int)status, progression01, score, DateTime.UtcNow.ToString("O")), AnalyticsJson.Default.ProgressionEvent);
+        Line(new ProgressionEvent((int)status, progression01, score, DateTime.UtcNow.ToString("O")));
+
+    /// <summary>
+    /// The event as one JSON object with camel-case names, written field by field: the reflection-free writer is
+    /// already in use for the settings, and the whole serializer would be loaded for these four fields alone.
+    /// </summary>
+    internal static string Line(ProgressionEvent e)
+    {
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>(128);
+        using (var writer = new Utf8JsonWriter(buffer))
+        {
+            writer.WriteStartObject();
+            writer.WriteNumber("status", e.Status);
+            writer.WriteString("level", e.Level);
+            writer.WriteNumber("score", e.Score);
+            writer.WriteString("time", e.Time);
+            writer.WriteEndObject();
+        }
+        return System.Text.Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
 }
 
 /// <summary>One line of the analytics file: status number, level name, score, and the UTC time of the event.</summary>
 public sealed record ProgressionEvent(int Status, string Level, int Score, string Time);
 
-[System.Text.Json.Serialization.JsonSourceGenerationOptions(PropertyNamingPolicy = System.Text.Json.Serialization.JsonKnownNamingPolicy.CamelCase)]
-[System.Text.Json.Serialization.JsonSerializable(typeof(ProgressionEvent))]
-internal sealed partial class AnalyticsJson : System.Text.Json.Serialization.JsonSerializerContext;

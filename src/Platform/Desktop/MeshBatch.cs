@@ -46,6 +46,7 @@ internal sealed unsafe class MeshBatch : IDisposable
         _mesh.AllocColors();
         _mesh.AllocIndices();
         Raylib.UploadMesh(ref _mesh, true);
+        UploadedMesh.ReleaseCopies(ref _mesh);
     }
 
     /// <summary>Takes the renderer into the batch when it can be drawn there; false leaves it to be drawn alone.</summary>

@@ -22,6 +22,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     // one shader per kind of material, by ShaderIndex(textured, lit)
     private readonly Shader[] _shaders = new Shader[4];
     private readonly int[] _lightLocations = new int[4], _viewLocations = new int[4];
+    private Vec3 _eye;
     private RlMaterial _material;
     private Texture2D _white;
     private Sprite _softDot = null!;
@@ -44,21 +45,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     public void Load()
     {
-        foreach (bool textured in new[] { false, true })
-        {
-            foreach (bool lit in new[] { false, true })
-            {
-                int i = ShaderIndex(textured, lit);
-                var shader = Raylib.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment(textured, lit));
-                shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(shader, "matModel");
-                shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(shader, "matNormal");
-                _lightLocations[i] = Raylib.GetShaderLocation(shader, "lightDirection");
-                _viewLocations[i] = Raylib.GetShaderLocation(shader, "viewPosition");
-                _shaders[i] = shader;
-            }
-        }
         _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shaders[ShaderIndex(false, true)];
+        _material.Shader = ShaderFor(ShaderIndex(false, true));
         _white = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
         foreach (var shape in Enum.GetValues<MeshShape>())
         {
@@ -81,6 +69,32 @@ internal sealed unsafe class WorldRenderer : IDisposable
         });
     }
 
+    /// <summary>
+    /// A kind's shader, made the first time a material of that kind is drawn: each program the software renderer
+    /// links holds about a megabyte, and kinds that nothing uses (textured meshes, in most scenes) cost nothing then.
+    /// </summary>
+    private Shader ShaderFor(int i)
+    {
+        if (_shaders[i].Id != 0) return _shaders[i];
+        bool textured = i >= 2, lit = (i & 1) == 1;
+        var shader = Raylib.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment(textured, lit));
+        shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(shader, "matModel");
+        shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(shader, "matNormal");
+        _lightLocations[i] = Raylib.GetShaderLocation(shader, "lightDirection");
+        _viewLocations[i] = Raylib.GetShaderLocation(shader, "viewPosition");
+        _shaders[i] = shader;
+        if (lit) SetLightAndView(i);
+        return shader;
+    }
+
+    private void SetLightAndView(int i)
+    {
+        var light = LightDirection;
+        var eye = _eye;
+        Raylib.SetShaderValue(_shaders[i], _lightLocations[i], &light, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shaders[i], _viewLocations[i], &eye, ShaderUniformDataType.Vec3);
+    }
+
     private static Mesh Upload(MeshBuilder part)
     {
         var mesh = new Mesh { VertexCount = part.Positions.Count, TriangleCount = part.Positions.Count / 3 };
@@ -97,6 +111,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             t[i] = part.Uvs[i];
         }
         Raylib.UploadMesh(ref mesh, false);
+        UploadedMesh.ReleaseCopies(ref mesh);
         return mesh;
     }
 
@@ -202,12 +217,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
 
         var eye = camera.EyePosition;
-        var light = LightDirection;
+        _eye = eye;
         for (int t = 0; t < 2; t++)
         {
             int i = ShaderIndex(textured: t == 1, lit: true);
-            Raylib.SetShaderValue(_shaders[i], _lightLocations[i], &light, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(_shaders[i], _viewLocations[i], &eye, ShaderUniformDataType.Vec3);
+            if (_shaders[i].Id != 0) SetLightAndView(i);
         }
 
         _transparent.Clear();
@@ -272,7 +286,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         ref var map = ref _material.Maps[(int)MaterialMapIndex.Albedo];
         map.Color = RaylibColor.From(Rgba.White);
         map.Texture = _white;
-        _material.Shader = _shaders[ShaderIndex(textured: false, lit: true)];
+        _material.Shader = ShaderFor(ShaderIndex(textured: false, lit: true));
         Raylib.DrawMesh(mesh, _material, Matrix4x4.Identity);
         LastDrawCount++;
     }
@@ -292,7 +306,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         ref var map = ref _material.Maps[(int)MaterialMapIndex.Albedo];
         map.Color = RaylibColor.From(m.Color);
         map.Texture = m.Texture != null ? _textures.Get(m.Texture) : _white;
-        _material.Shader = _shaders[ShaderIndex(m.Texture != null, m.Lit)];
+        _material.Shader = ShaderFor(ShaderIndex(m.Texture != null, m.Lit));
         Raylib.DrawMesh(mesh, _material, transform);
         LastDrawCount++;
     }
