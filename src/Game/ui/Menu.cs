@@ -31,8 +31,16 @@ public abstract class Menu : Component
         _closeDone = () => OnAnimationDone(false);
     }
 
-    // the lines of each menu name, made once a run: the menus are built again with every level
-    private static readonly ConcurrentDictionary<MenuName, (string Opened, string Closed)> Lines = new();
+    // the lines of every menu name, made together with the first menu: the menus are built again with every
+    // level, and a menu first opened in play (the first loss) then makes none
+    private static readonly ConcurrentDictionary<MenuName, (string Opened, string Closed)> Lines = MakeLines();
+
+    private static ConcurrentDictionary<MenuName, (string Opened, string Closed)> MakeLines()
+    {
+        var lines = new ConcurrentDictionary<MenuName, (string Opened, string Closed)>();
+        foreach (var name in Enum.GetValues<MenuName>()) lines[name] = ($"{name} opened", $"{name} closed");
+        return lines;
+    }
 
     protected override void OnCreate()
     {

@@ -13,6 +13,8 @@ public sealed class HeadlessHost : IDisposable
     public HeadlessHost(BuildList? buildList = null, IPrefsBackend? store = null, int width = 540, int height = 960,
         int seed = 12345)
     {
+        // as the desktop's warm-up does, so the game thread does not grow the runtime's table of type checks in play
+        TypeCheckTable.Fill();
         Backend = new HeadlessBackend();
         Screen.Width = width;
         Screen.Height = height;
