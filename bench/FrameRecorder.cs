@@ -53,16 +53,35 @@ internal sealed class FrameRecorder : IDisposable
         _logged = null;
     }
 
-    /// <summary>The summary's figures: frames, those over 25 ms, the longest, and the longest in each stage named.</summary>
+    /// <summary>
+    /// The summary's figures: frames, those over 25 ms, the longest, the methods compiled on the game thread, the
+    /// longest time of each phase, and the longest frame in each stage named.
+    /// </summary>
     public string Summary(params string[] stages)
     {
-        var line = FormattableString.Invariant($"frames={_frames.Count} over-25ms={_frames.Count(f => f.Ms > 25)} longest-ms={_frames.Max(f => f.Ms):F1}");
+        var line = FormattableString.Invariant(
+            $"frames={_frames.Count} over-25ms={_frames.Count(f => f.Ms > 25)} longest-ms={_frames.Max(f => f.Ms):F1} game-thread-jit={_frames.Sum(f => f.Compiled)}");
+        for (int i = 1; i < PhaseCount; i++)
+        {
+            double longest = 0;
+            for (int f = 0; f < _frames.Count; f++) longest = Math.Max(longest, _phases[_frames[f].FirstPhase + i - 1]);
+            line += FormattableString.Invariant($" {((FramePhases.Phase)i).ToString().ToLowerInvariant()}-max-ms={longest:F1}");
+        }
         foreach (var stage in stages)
         {
             var inStage = _frames.Where(f => f.Stage == stage).ToList();
             if (inStage.Count > 0) line += FormattableString.Invariant($" {stage.Replace(' ', '-')}-ms={inStage.Max(f => f.Ms):F1}");
         }
         return line;
+    }
+
+    /// <summary>The methods compiled on the game thread in the frames of these stages, in order.</summary>
+    public List<string> CompiledIn(params string[] stages)
+    {
+        var found = new List<string>();
+        foreach (var f in _frames)
+            if (f.Compiled > 0 && Array.IndexOf(stages, f.Stage) >= 0) found.AddRange(_jit.Between(f.Start, f.End));
+        return found;
     }
 
     /// <summary>The longest frames, longest first, each on a line with its phases and then what happened in it.</summary>

@@ -122,6 +122,8 @@ public static class GameProbe
         {
             Print(line + " " + frames.Summary("first start-menu second", "countdown", "first opponent move", "play"));
             foreach (var longest in frames.Longest(5)) Print(longest);
+            var inPlay = frames.CompiledIn("countdown", "first opponent move", "play");
+            if (inPlay.Count > 0) Print($"  compiled on the game thread in the match: {inPlay.Count} methods ({string.Join(", ", inPlay)})");
             return 0;
         }
         Print(line + " " + MemoryBreakdown());
