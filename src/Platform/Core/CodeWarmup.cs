@@ -9,7 +9,8 @@ namespace Platform;
 /// just-in-time compiler runs. Methods the game thread reaches first are simply compiled there as usual;
 /// generic methods and types (compiled per instantiation) are left to the game thread. Before that it rehearses a
 /// few contacts of the physics library (<see cref="PhysicsRehearsal"/>), whose contact code is compiled only when
-/// it first runs: otherwise the first collision of a match would stop its frame.
+/// it first runs: otherwise the first collision of a match would stop its frame. It also fills the runtime's table
+/// of type checks (<see cref="TypeCheckTable"/>), which would otherwise grow on the game thread in play.
 /// </summary>
 public static class CodeWarmup
 {
@@ -27,6 +28,7 @@ public static class CodeWarmup
         var thread = new Thread(() =>
         {
             Rehearse();
+            TypeCheckTable.Fill();
             foreach (var assembly in assemblies) Compile(assembly);
             done.SetResult();
         })

@@ -282,7 +282,7 @@ public sealed class Engine
             var c = components[i];
             if (!c.IsRunning) continue;
             _runningList.Add(c);
-            var hooks = HookTable.Of(c.GetType());
+            var hooks = c.FrameHooks;
             if ((hooks & HookTable.Hooks.Update) != 0) _updateList.Add(c);
             if ((hooks & HookTable.Hooks.PhysicsStep) != 0) _physicsList.Add(c);
         }
