@@ -1,7 +1,9 @@
 using System.Reflection;
 using Jitter2;
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 
 namespace Platform;
 
@@ -13,7 +15,9 @@ namespace Platform;
 /// broad phase's list of free tree nodes, each body's set of contacts and of the moving bodies it touches, and the
 /// groups of touching bodies (a spare is taken when a group parts, and a group grows when two meet). Without this,
 /// a pair of shapes that touch for the first time (a disc and a wall, two discs, the pieces of a broken prop and the
-/// floor) allocates now and then long after the level has loaded.
+/// floor) allocates now and then long after the level has loaded. The narrow phase also keeps a working set per
+/// thread for shapes that sink deep into each other, made the first time that happens on the thread
+/// (<see cref="ReserveThread"/>).
 /// The library offers no setting for any of them, so the private ones are reached by their field names; if a later
 /// version renames one, that one is not reserved and nothing else changes.
 /// </summary>
@@ -31,6 +35,8 @@ internal static class ContactReserve
     /// <summary>Spare groups of touching bodies, and the bodies one group has room for.</summary>
     public const int Islands = 32;
     public const int BodiesPerIsland = 16;
+
+    [ThreadStatic] private static bool _threadReserved;
 
     private const BindingFlags Private = BindingFlags.Instance | BindingFlags.NonPublic;
     /// <summary>The step's working lists: new contacts to announce, records to hand back, the solver's order, resting groups.</summary>
@@ -50,6 +56,23 @@ internal static class ContactReserve
         if (Field(world.DynamicTree, "freeNodes") is Stack<int> freeNodes) freeNodes.EnsureCapacity(FreeTreeNodes);
         else all = false;
         return all;
+    }
+
+    /// <summary>
+    /// Makes the narrow phase's deep-contact working set for the calling thread (about 35 KB, kept for the thread's
+    /// life), which the library otherwise makes in the middle of a step, the first time two shapes on this thread
+    /// overlap deeply: a fast disc driven into a wall or a pile, long after the first match. Cheap after the first call.
+    /// </summary>
+    public static void ReserveThread()
+    {
+        if (_threadReserved) return;
+        _threadReserved = true;
+        // two spheres almost on top of each other: the full deep-contact search runs and makes its working set
+        var a = new SphereShape(0.5f);
+        var b = new SphereShape(0.5f);
+        var orientation = JQuaternion.Identity;
+        var offset = new JVector(0.02f, 0.03f, 0.01f);
+        NarrowPhase.Collision(in a, in b, in orientation, in offset, out _, out _, out _, out _);
     }
 
     /// <summary>

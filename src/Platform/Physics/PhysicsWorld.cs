@@ -54,6 +54,7 @@ public sealed class PhysicsWorld : EngineSystem
         _rayPre = RayAccepts;
         _rayPost = RayResultAccepts;
         ContactReserve.Reserve(_world);
+        ContactReserve.ReserveThread();
     }
 
     /// <summary>Physics-library steps per fixed step.</summary>
@@ -458,6 +459,7 @@ public sealed class PhysicsWorld : EngineSystem
             _warnedBadStep = true;
             return;
         }
+        ContactReserve.ReserveThread(); // the thread that steps, should it not be the one that made the world
         int steps = Math.Max(1, StepsPerFixedStep);
         float h = fixedDelta / steps;
         FollowPlacedObjects(h);
