@@ -16,8 +16,7 @@ namespace Platform;
 /// groups of touching bodies (a spare is taken when a group parts, and a group grows when two meet). Without this,
 /// a pair of shapes that touch for the first time (a disc and a wall, two discs, the pieces of a broken prop and the
 /// floor) allocates now and then long after the level has loaded. The narrow phase also keeps a working set per
-/// thread for shapes that sink deep into each other, made the first time that happens on the thread
-/// (<see cref="ReserveThread"/>).
+/// thread (<see cref="ReserveThread"/>).
 /// The library offers no setting for any of them, so the private ones are reached by their field names; if a later
 /// version renames one, that one is not reserved and nothing else changes.
 /// </summary>
@@ -38,9 +37,19 @@ internal static class ContactReserve
 
     [ThreadStatic] private static bool _threadReserved;
 
+    /// <summary>Moving bodies one search of a parting group may visit: every body the world has room for.</summary>
+    private const int SearchedBodies = 256;
+    private static readonly string[] IslandSearchQueues = { "leftSearchQueue", "rightSearchQueue" };
+    private static readonly string[] IslandSearchLists = { "visitedBodiesLeft", "visitedBodiesRight" };
+
     private const BindingFlags Private = BindingFlags.Instance | BindingFlags.NonPublic;
     /// <summary>The step's working lists: new contacts to announce, records to hand back, the solver's order, resting groups.</summary>
-    private static readonly string[] StepLists = { "dispatchArbiters", "retiredArbiters", "sortedContacts", "islandRanges", "inactivateIslands" };
+    private static readonly string[] StepLists =
+    {
+        "dispatchArbiters", "retiredArbiters", "sortedContacts", "islandRanges", "inactivateIslands",
+        // and the library's own bags: contacts made this step, contacts that broke this step
+        "deferredArbiters", "brokenArbiters",
+    };
     private static readonly FieldInfo? BodyContacts = typeof(RigidBody).GetField("InternalContacts", Private);
     private static readonly FieldInfo? BodyConnections = typeof(RigidBody).GetField("InternalConnections", Private);
     private static readonly FieldInfo? BodyIsland = typeof(RigidBody).GetField("InternalIsland", Private);
@@ -49,23 +58,29 @@ internal static class ContactReserve
     /// <summary>Reserves the world's room; returns whether every field was found.</summary>
     public static bool Reserve(World world)
     {
+        // a body finds the shape it drops in its shape list with the runtime's default comparer, which the runtime
+        // makes the first time it is asked for: the first piece of a broken prop switched off would make it in play
+        _ = EqualityComparer<RigidBodyShape>.Default;
         bool all = ReservePairTable(world);
         all &= ReserveContactPool(world);
         all &= ReserveIslandPool(world);
         foreach (var list in StepLists) all &= Ensure(Field(world, list), Contacts);
         if (Field(world.DynamicTree, "freeNodes") is Stack<int> freeNodes) freeNodes.EnsureCapacity(FreeTreeNodes);
         else all = false;
+        all &= Ensure(Field(world.DynamicTree, "movedProxies"), Contacts); // shapes that moved out of their boxes this step
         return all;
     }
 
     /// <summary>
-    /// Makes the narrow phase's deep-contact working set for the calling thread (about 35 KB, kept for the thread's
-    /// life), which the library otherwise makes in the middle of a step, the first time two shapes on this thread
-    /// overlap deeply: a fast disc driven into a wall or a pile, long after the first match. Cheap after the first call.
+    /// Makes the library's working room kept per thread on the calling thread, which it otherwise makes or grows in
+    /// the middle of a step or a switch-off, long after the first match: the narrow phase's set for shapes that sink
+    /// deep into each other (about 35 KB, the first time a fast disc is driven into a wall or a pile), the lists that
+    /// search a group of touching bodies when a contact between them ends (grown when a group larger than any before
+    /// parts). Cheap after the first call on a thread.
     /// </summary>
-    public static void ReserveThread()
+    public static bool ReserveThread()
     {
-        if (_threadReserved) return;
+        if (_threadReserved) return true;
         _threadReserved = true;
         // two spheres almost on top of each other: the full deep-contact search runs and makes its working set
         var a = new SphereShape(0.5f);
@@ -73,6 +88,23 @@ internal static class ContactReserve
         var orientation = JQuaternion.Identity;
         var offset = new JVector(0.02f, 0.03f, 0.01f);
         NarrowPhase.Collision(in a, in b, in orientation, in offset, out _, out _, out _, out _);
+
+        bool all = true;
+        var islandHelper = typeof(Island).Assembly.GetType("Jitter2.Collision.IslandHelper");
+        if (islandHelper == null) return false;
+        foreach (var name in IslandSearchQueues) all &= ReserveThreadStatic<Queue<RigidBody>>(islandHelper, name, SearchedBodies);
+        foreach (var name in IslandSearchLists) all &= ReserveThreadStatic<List<RigidBody>>(islandHelper, name, SearchedBodies);
+        return all;
+    }
+
+    // a field the library makes on first use per thread: made now with room, or given room if already made
+    private static bool ReserveThreadStatic<T>(Type owner, string name, int capacity) where T : class
+    {
+        var field = owner.GetField(name, BindingFlags.Static | BindingFlags.NonPublic);
+        if (field == null || field.FieldType != typeof(T)) return false;
+        if (field.GetValue(null) is not T existing) field.SetValue(null, Activator.CreateInstance(typeof(T), capacity));
+        else return Ensure(existing, capacity);
+        return true;
     }
 
     /// <summary>
@@ -114,7 +146,8 @@ internal static class ContactReserve
 
     private static bool Ensure(object? collection, int capacity)
     {
-        var ensure = collection?.GetType().GetMethod("EnsureCapacity", new[] { typeof(int) });
+        // the library's bags keep theirs private
+        var ensure = collection?.GetType().GetMethod("EnsureCapacity", BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, new[] { typeof(int) });
         if (ensure == null) return false;
         ensure.Invoke(collection, new object[] { capacity });
         return true;
