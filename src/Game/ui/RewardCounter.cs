@@ -6,7 +6,7 @@ namespace Trel.Core;
 /// Counts a win's coin reward up from nothing each time its screen is shown, quickly and in real time, and gives
 /// the label a little punch when it arrives. The coins themselves are already the player's; this is the show.
 /// </summary>
-public sealed class RewardCounter : Component
+public sealed class RewardCounter : Component, IPreparesText
 {
     public TextLabel label = null!;
     public float duration = 0.9f;
@@ -27,6 +27,9 @@ public sealed class RewardCounter : Component
         Require(label);
         TextFor(MadeAhead);
     }
+
+    // the win screen is first shown in play: its texts are made when the scene loads instead
+    public void PrepareText() => TextFor(MadeAhead);
 
     protected override void OnEnable()
     {

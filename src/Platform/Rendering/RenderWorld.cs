@@ -8,7 +8,8 @@ public sealed class RenderWorld : EngineSystem
     public List<LineStrip> Lines { get; } = new(32);
     public List<TrailEffect> Trails { get; } = new(32);
     public List<ParticleEffect> Particles { get; } = new(32);
-    public List<OutlineRing> Rings { get; } = new(32);
+    // a match shows up to three rings a disc (twelve discs at most) and a few of its own, twice while levels change
+    public List<OutlineRing> Rings { get; } = new(128);
     public List<SplinePath> Splines { get; } = new(8);
 
     /// <summary>The enabled UI views, which show the world's objects on their layers through their own cameras.</summary>

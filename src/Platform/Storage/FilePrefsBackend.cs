@@ -17,7 +17,13 @@ public sealed class FilePrefsBackend : IPrefsBackend
     /// <summary>A store file larger than this is not read: the game's own is well under a kilobyte.</summary>
     public const long MaxFileBytes = 1 << 20;
 
-    private readonly Dictionary<string, int> _values = new();
+    /// <summary>
+    /// Keys the table has room for from the start: a key first written in play (the first win's level, a first
+    /// purchase) then adds no room to it.
+    /// </summary>
+    internal const int KeysAhead = 64;
+
+    private readonly Dictionary<string, int> _values = new(KeysAhead);
     private readonly object _gate = new();
     private string _writePath;
     private string _folder;
