@@ -7,10 +7,20 @@ namespace Game.Tests.Match;
 /// </summary>
 public class PlayAllocationTests
 {
+    /// <summary>
+    /// Seeds taken in a row, not chosen: the player who misses (longer matches, shots that stop short, discs driven
+    /// into piles, matches lost and played again with TRY AGAIN) and the one with clean shots (NEXT LEVEL).
+    /// </summary>
+    public static TheoryData<int, bool> Seeds()
+    {
+        var seeds = new TheoryData<int, bool>();
+        for (int seed = 1; seed <= 13; seed++) seeds.Add(seed, true);
+        for (int seed = 1; seed <= 5; seed++) seeds.Add(seed, false);
+        return seeds;
+    }
+
     [Theory]
-    [InlineData(7, false)] // won with clean shots, then NEXT LEVEL
-    [InlineData(7, true)]  // the player who misses: a longer match, shots that stop short, then NEXT LEVEL
-    [InlineData(LosingSeed, true)] // the second match lost, then TRY AGAIN
+    [MemberData(nameof(Seeds))]
     public void TheSecondMatchAllocatesNothing(int seed, bool sloppy)
     {
         using var run = new MatchRun(1, seed, sloppyPlayer: sloppy);
@@ -25,7 +35,7 @@ public class PlayAllocationTests
         run.Allocations = null;
 
         Assert.True(outcome.Clean, outcome.ToString());
-        if (seed == LosingSeed) Assert.Equal(MatchResult.Lost, outcome.Result);
+        if (seed == LosingSeed && sloppy) Assert.Equal(MatchResult.Lost, outcome.Result);
         Assert.True(second.Frames > outcome.Frames, $"only {second.Frames} frames were metered");
         Assert.True(second.Bytes == 0, $"after a {first.Result} on Level {first.Level}, the {outcome.Result} on Level {outcome.Level}: {second}");
     }
