@@ -12,7 +12,7 @@ namespace Platform.Desktop;
 /// </summary>
 internal sealed unsafe class WorldRenderer : IDisposable
 {
-    private static readonly Vec3 LightDirection = Vec3.Normalize(new Vec3(-0.35f, -1f, 0.45f));
+    internal static readonly Vec3 LightDirection = Vec3.Normalize(new Vec3(-0.35f, -1f, 0.45f));
 
     // the shapes' parts, smooth and coarse (few facets, for small pieces: a crowd, props)
     private readonly Dictionary<MeshShape, Mesh[]> _meshes = new(), _coarse = new();
@@ -20,8 +20,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly Dictionary<MeshShape, Mesh> _wholes = new(), _coarseWholes = new();
     private readonly TextureCache _textures;
     // one shader per kind of material, by ShaderIndex(textured, lit)
-    private readonly Shader[] _shaders = new Shader[4];
-    private readonly int[] _lightLocations = new int[4], _viewLocations = new int[4];
+    private readonly Shader[] _shaders = new Shader[5];
+    private readonly int[] _lightLocations = new int[5], _viewLocations = new int[5];
     private RlMaterial _material;
     private Texture2D _white;
     private Sprite _softDot = null!;
@@ -32,7 +32,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private Rgba[] _bandColors = new Rgba[256];
 
     private readonly MeshBatch _batch = new();
-    private readonly Action<Mesh> _drawBatch;
+    private readonly Action<Mesh, BatchShading> _drawBatch;
 
     public WorldRenderer(TextureCache textures)
     {
@@ -49,14 +49,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
             foreach (bool lit in new[] { false, true })
             {
                 int i = ShaderIndex(textured, lit);
-                var shader = Raylib.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment(textured, lit));
-                shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(shader, "matModel");
-                shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(shader, "matNormal");
-                _lightLocations[i] = Raylib.GetShaderLocation(shader, "lightDirection");
-                _viewLocations[i] = Raylib.GetShaderLocation(shader, "viewPosition");
-                _shaders[i] = shader;
+                LoadShader(i, LitShader.Fragment(textured, lit));
             }
         }
+        LoadShader(HighlightShader, LitShader.HighlightFragment);
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shaders[ShaderIndex(false, true)];
         _white = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
@@ -79,6 +75,16 @@ internal sealed unsafe class WorldRenderer : IDisposable
             float a = Math.Clamp(1f - d, 0f, 1f);
             return new Rgba(1, 1, 1, a * a * (3 - 2 * a));
         });
+    }
+
+    private void LoadShader(int i, string fragment)
+    {
+        var shader = Raylib.LoadShaderFromMemory(LitShader.Vertex, fragment);
+        shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(shader, "matModel");
+        shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(shader, "matNormal");
+        _lightLocations[i] = Raylib.GetShaderLocation(shader, "lightDirection");
+        _viewLocations[i] = Raylib.GetShaderLocation(shader, "viewPosition");
+        _shaders[i] = shader;
     }
 
     private static Mesh Upload(MeshBuilder part)
@@ -203,13 +209,13 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
         var eye = camera.EyePosition;
         var light = LightDirection;
-        for (int t = 0; t < 2; t++)
+        foreach (int i in LitShaders)
         {
-            int i = ShaderIndex(textured: t == 1, lit: true);
             Raylib.SetShaderValue(_shaders[i], _lightLocations[i], &light, ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(_shaders[i], _viewLocations[i], &eye, ShaderUniformDataType.Vec3);
         }
 
+        _batch.Light(light, eye);
         _transparent.Clear();
         foreach (var r in world.Meshes)
         {
@@ -266,18 +272,30 @@ internal sealed unsafe class WorldRenderer : IDisposable
         for (int i = 0; i < parts.Length; i++) DrawPart(parts[i], r.MaterialFor(i)!, transform);
     }
 
-    /// <summary>The batch: its facets are already in the world and carry their colours.</summary>
-    private void DrawBatch(Mesh mesh)
+    /// <summary>
+    /// A mesh of the batch: its facets are already in the world and carry their colours, lit already unless the
+    /// lit shader draws them.
+    /// </summary>
+    private void DrawBatch(Mesh mesh, BatchShading shading)
     {
         ref var map = ref _material.Maps[(int)MaterialMapIndex.Albedo];
         map.Color = RaylibColor.From(Rgba.White);
         map.Texture = _white;
-        _material.Shader = _shaders[ShaderIndex(textured: false, lit: true)];
+        _material.Shader = _shaders[shading switch
+        {
+            BatchShading.Baked => ShaderIndex(textured: false, lit: false),
+            BatchShading.Highlighted => HighlightShader,
+            _ => ShaderIndex(textured: false, lit: true),
+        }];
         Raylib.DrawMesh(mesh, _material, Matrix4x4.Identity);
         LastDrawCount++;
     }
 
     private static int ShaderIndex(bool textured, bool lit) => (textured ? 2 : 0) + (lit ? 1 : 0);
+    // the batch's flat faces lit ahead but for their highlight
+    private const int HighlightShader = 4;
+    // the shaders that light: they are given the light and the eye each frame
+    private static readonly int[] LitShaders = { ShaderIndex(false, true), ShaderIndex(true, true), HighlightShader };
 
     private static bool OneMaterial(MeshRenderer r)
     {
