@@ -45,7 +45,23 @@ public static class FrameWorkload
         }
     }
 
-    public static HeadlessHost Build(List<Ticker>? tickers = null, bool tweens = true)
+    /// <summary>The same 100 tweens written by hand, each on an object of its own, for the plain-loop baseline.</summary>
+    public static void MakeHundredPlainTweens(List<PlainTween> into)
+    {
+        for (int i = 0; i < 100; i++)
+        {
+            var o = new SceneObject("Plain tweened " + i);
+            into.Add((i % 4) switch
+            {
+                0 => new PlainTween.Scale(o, new Vec3(1.5f), 0.4f, yoyo: true, Tweens.DefaultEasing),
+                1 => new PlainTween.Move(o, new Vec3(1, 0, 2), 0.5f, yoyo: true, Easing.InOutSine),
+                2 => new PlainTween.Yaw(o, 180f, 0.7f, yoyo: false, Tweens.DefaultEasing),
+                _ => new PlainTween.Punch(o, new Vec3(0.3f), 0.6f, yoyo: false, Tweens.DefaultEasing),
+            });
+        }
+    }
+
+    public static HeadlessHost Build(List<Ticker>? tickers = null, bool tweens = true, List<PlainTween>? plainTweens = null)
     {
         var host = new HeadlessHost();
         host.Load(_ =>
@@ -63,6 +79,7 @@ public static class FrameWorkload
             }
         });
         if (tweens) StartHundredTweens(host);
+        if (tweens && plainTweens != null) MakeHundredPlainTweens(plainTweens);
         return host;
     }
 }

@@ -22,7 +22,8 @@ namespace Bench;
 /// picture out, to time what each costs (<see cref="ProbeLeaveOut"/>).</item>
 /// <item>picture PREFIX [PLAY_FRAMES]: saves the start menu and a moment of play as pictures, the same from every
 /// build, for comparing what a change draws.</item>
-/// <item>hitches SECONDS: as memory, and prints the longest frames after the first level load.</item>
+/// <item>hitches SECONDS: as memory, and prints the longest frames after the first level load, each with its phases
+/// (<see cref="FramePhases"/>) and what happened in it (see <see cref="FrameRecorder"/>).</item>
 /// </list>
 /// The probe never clicks: it starts the match through the same UI manager call as the PLAY button. The window
 /// is the bare program's, 540 x 960 (the game itself opens a landscape window and remembers its place).
@@ -92,7 +93,7 @@ public static class GameProbe
     /// <summary>The start menu, a match started after it has been open two seconds, the opponent playing.</summary>
     private static int Played(DesktopHost host, double seconds, bool hitches)
     {
-        var frameTimes = new List<(double At, double Ms, string Phase)>(4096);
+        using var frames = hitches ? new FrameRecorder() : null;
         double startMenuAt = -1, startedAt = -1, firstShotAt = -1;
         bool levelLoaded = false;
         double last = _sinceLaunch.Elapsed.TotalMilliseconds;
@@ -100,36 +101,33 @@ public static class GameProbe
         {
             host.Frame();
             double now = _sinceLaunch.Elapsed.TotalMilliseconds;
-            if (!levelLoaded && LevelManager.Instance != null && !host.Engine.Scenes.IsLoading) levelLoaded = true;
+            // the frame that finishes the load is the load's own
+            bool loadFrame = !levelLoaded && LevelManager.Instance != null && !host.Engine.Scenes.IsLoading;
+            if (loadFrame) levelLoaded = true;
             if (startMenuAt < 0 && StartMenuOpen()) startMenuAt = now;
+            if (firstShotAt < 0 && LevelManager.Instance?.enemy is { IsShooting: true }) firstShotAt = now;
+            string stage = startedAt < 0 ? (startMenuAt < 0 ? "loading" : now - startMenuAt < 1000 ? "first start-menu second" : "start menu")
+                : firstShotAt < 0 ? "countdown" : now - firstShotAt < 1000 ? "first opponent move" : "play";
+            if (levelLoaded && !loadFrame) frames?.Add(now / 1000, now - last, stage, host.WorldDrawCalls, host.UiItemsDrawn);
+            else frames?.Skip();
+            last = now;
+            // started between two frames, as a press would be handled at the next one's start: its cost is the next frame's
             if (startedAt < 0 && startMenuAt >= 0 && now - startMenuAt > 2000)
             {
                 UIManager.Instance!.StartGame();
                 startedAt = now;
             }
-            if (firstShotAt < 0 && LevelManager.Instance?.enemy is { IsShooting: true }) firstShotAt = now;
-            string phase = startedAt < 0 ? (startMenuAt < 0 ? "loading" : now - startMenuAt < 1000 ? "first start-menu second" : "start menu")
-                : firstShotAt < 0 ? "countdown" : now - firstShotAt < 1000 ? "first opponent move" : "play";
-            if (levelLoaded) frameTimes.Add((now / 1000, now - last, phase));
-            last = now;
         }
         string line = $"game seconds={seconds:F0} peak-mib={PeakMiB():F1}";
-        if (hitches && frameTimes.Count > 1)
+        if (frames is { Count: > 0 })
         {
-            frameTimes.RemoveAt(0); // the frame that finished the load
-            var longest = frameTimes.OrderByDescending(f => f.Ms).Take(5).ToList();
-            int over = frameTimes.Count(f => f.Ms > 25);
-            line += $" frames={frameTimes.Count} over-25ms={over} longest-ms={longest[0].Ms:F1}";
-            foreach (var phase in new[] { "first start-menu second", "countdown", "first opponent move", "play" })
-            {
-                var inPhase = frameTimes.Where(f => f.Phase == phase).ToList();
-                if (inPhase.Count > 0) line += $" {phase.Replace(' ', '-')}-ms={inPhase.Max(f => f.Ms):F1}";
-            }
-            Print(line);
-            foreach (var f in longest) Print($"  longest: {f.Ms:F1} ms at {f.At:F2} s ({f.Phase})");
+            Print(line + " " + frames.Summary("first start-menu second", "countdown", "first opponent move", "play"));
+            foreach (var longest in frames.Longest(5)) Print(longest);
+            var inPlay = frames.CompiledIn("countdown", "first opponent move", "play");
+            if (inPlay.Count > 0) Print($"  compiled on the game thread in the match: {inPlay.Count} methods ({string.Join(", ", inPlay)})");
             return 0;
         }
-        Print(line);
+        Print(line + " " + MemoryBreakdown());
         return 0;
     }
 
@@ -205,11 +203,23 @@ public static class GameProbe
         return false;
     }
 
-    internal static double PeakMiB()
+    internal static double PeakMiB() => StatusMiB("VmHWM");
+
+    /// <summary>
+    /// Where the memory is at the end: resident anonymous memory (the managed heap, the drawing library's and the
+    /// runtime's own), mapped files (libraries, assemblies), shared memory (compiled code), and what the managed
+    /// heap holds, how often it was collected and how many methods were compiled just in time.
+    /// </summary>
+    private static string MemoryBreakdown() => string.Create(CultureInfo.InvariantCulture,
+        $"anon-mib={StatusMiB("RssAnon"):F1} file-mib={StatusMiB("RssFile"):F1} shmem-mib={StatusMiB("RssShmem"):F1} " +
+        $"managed-mib={GC.GetTotalMemory(false) / 1048576.0:F1} allocated-mib={GC.GetTotalAllocatedBytes() / 1048576.0:F1} " +
+        $"collections={GC.CollectionCount(0)} jit-methods={System.Runtime.JitInfo.GetCompiledMethodCount()}");
+
+    private static double StatusMiB(string field)
     {
         foreach (var line in File.ReadLines("/proc/self/status"))
-            if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
-                return double.Parse(line[6..].Trim().Split(' ')[0], CultureInfo.InvariantCulture) / 1024.0;
+            if (line.StartsWith(field + ":", StringComparison.Ordinal))
+                return double.Parse(line[(field.Length + 1)..].Trim().Split(' ')[0], CultureInfo.InvariantCulture) / 1024.0;
         return double.NaN;
     }
 

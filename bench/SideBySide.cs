@@ -12,7 +12,8 @@ namespace Bench;
 ///   Bench side-by-side startup [PAIRS]   launch → start menu open and drawn, against the bare program's first frame
 ///   Bench side-by-side memory [PAIRS]    resident peak over 20 s, against the bare program drawing for 20 s
 ///   Bench side-by-side frame [PAIRS]     frame time, unpaced, Level 1 in play, against the bare program's frame
-///   Bench side-by-side hitches [RUNS]    the game alone: the longest frames after the first level load
+///   Bench side-by-side hitches [RUNS]    the game alone: the longest frames after the first level load, each with
+///                                        where its time went and what happened in it
 /// </code>
 /// </summary>
 public static class SideBySide

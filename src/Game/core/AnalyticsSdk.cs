@@ -19,15 +19,22 @@ public sealed class AnalyticsSdk
 
     public string FilePath { get; }
 
-    /// <summary>Makes the single instance, writing into the given folder.</summary>
-    public static AnalyticsSdk Initialize(string folder) => Instance = new AnalyticsSdk(Path.Combine(folder, FileName));
+    /// <summary>
+    /// Makes the single instance, writing into the given folder. A worker makes one event's line and throws it away,
+    /// so that the writer's first run (its code loaded and compiled) is not paid by the frame of the first real
+    /// event, the start of the first match.
+    /// </summary>
+    public static AnalyticsSdk Initialize(string folder)
+    {
+        ThreadPool.QueueUserWorkItem(_ => Line(ProgressionStatus.Start, "", 0));
+        return Instance = new AnalyticsSdk(Path.Combine(folder, FileName));
+    }
 
     public static void Shutdown() => Instance = null;
 
     public void TrackProgressionEvent(ProgressionStatus status, string progression01, int score)
     {
-        var line = JsonSerializer.Serialize(new ProgressionEvent(
-            (int)status, progression01, score, DateTime.UtcNow.ToString("O")), AnalyticsJson.Default.ProgressionEvent);
+        string line = Line(status, progression01, score);
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
@@ -50,11 +57,30 @@ public sealed class AnalyticsSdk
             Platform.Log.Warning($"Analytics events cannot be written to '{FilePath}': {e.Message}");
         }
     }
+
+    private static string Line(ProgressionStatus status, string progression01, int score) =>
+        Line(new ProgressionEvent((int)status, progression01, score, DateTime.UtcNow.ToString("O")));
+
+    /// <summary>
+    /// The event as one JSON object with camel-case names, written field by field: the reflection-free writer is
+    /// already in use for the settings, and the whole serializer would be loaded for these four fields alone.
+    /// </summary>
+    internal static string Line(ProgressionEvent e)
+    {
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>(128);
+        using (var writer = new Utf8JsonWriter(buffer))
+        {
+            writer.WriteStartObject();
+            writer.WriteNumber("status", e.Status);
+            writer.WriteString("level", e.Level);
+            writer.WriteNumber("score", e.Score);
+            writer.WriteString("time", e.Time);
+            writer.WriteEndObject();
+        }
+        return System.Text.Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
 }
 
 /// <summary>One line of the analytics file: status number, level name, score, and the UTC time of the event.</summary>
 public sealed record ProgressionEvent(int Status, string Level, int Score, string Time);
 
-[System.Text.Json.Serialization.JsonSourceGenerationOptions(PropertyNamingPolicy = System.Text.Json.Serialization.JsonKnownNamingPolicy.CamelCase)]
-[System.Text.Json.Serialization.JsonSerializable(typeof(ProgressionEvent))]
-internal sealed partial class AnalyticsJson : System.Text.Json.Serialization.JsonSerializerContext;

@@ -19,8 +19,27 @@ public class LevelSystem : Component
     public int CurrentLevelIndex { get; private set; }
     public int CurrentLevelContinuesIndex { get; private set; }
 
-    public string CurrentLevelName => levelName + CurrentLevelIndex;
-    public string CurrentLevelContinuesName => levelName + CurrentLevelContinuesIndex;
+    public string CurrentLevelName => NameOf(CurrentLevelIndex);
+    public string CurrentLevelContinuesName => NameOf(CurrentLevelContinuesIndex);
+
+    // the names of the levels in the loop, made together the first time one is asked for: a win, the next level's
+    // button and the end menu then name levels without making strings
+    private string[] _names = Array.Empty<string>();
+    private string? _namesPrefix;
+    private int _namesFrom;
+
+    private string NameOf(int index)
+    {
+        if (!ReferenceEquals(_namesPrefix, levelName) || _namesFrom != startLevelsAt || _names.Length != Math.Max(0, maxLevels - startLevelsAt + 1))
+        {
+            _namesPrefix = levelName;
+            _namesFrom = startLevelsAt;
+            _names = new string[Math.Max(0, maxLevels - startLevelsAt + 1)];
+            for (int i = 0; i < _names.Length; i++) _names[i] = levelName + (startLevelsAt + i);
+        }
+        int at = index - startLevelsAt;
+        return at >= 0 && at < _names.Length ? _names[at] : levelName + index;
+    }
 
     /// <summary>Raised when a win moves the level index past the last level.</summary>
     public event Action? ONAllLevelsDone;

@@ -18,7 +18,8 @@ public sealed class AutoFlash : Component
         {
             if (renderer == null) continue;
             var color = renderer.Color;
-            Tweens.Color(renderer, color.WithAlpha(alpha), duration).SetLoops(-1, LoopType.Yoyo);
+            // back to the engine's pool when the level goes: the next level's lamps and the match's flashes reuse it
+            Tweens.Color(renderer, color.WithAlpha(alpha), duration).SetLoops(-1, LoopType.Yoyo).SetRecyclable();
         }
     }
 

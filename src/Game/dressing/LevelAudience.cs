@@ -36,7 +36,8 @@ public sealed class LevelAudience : Component
                 Tweens.LocalJump(member, end, height, 1, duration)
                     .SetDelay(delay)
                     .SetLoops(-1, LoopType.Restart)
-                    .SetEase(Easing.OutBack);
+                    .SetEase(Easing.OutBack)
+                    .SetRecyclable();
             }
             return;
         }

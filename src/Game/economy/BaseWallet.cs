@@ -16,7 +16,9 @@ public abstract class BaseWallet : Component
 
     public event Action<int>? ONValue;
 
-    private string StoreKey => Key + GetWalletType();
+    private string? _storeKey;
+    // made once: a win saves the wallet, which must not build the key again
+    private string StoreKey => _storeKey ??= Key + GetWalletType();
 
     protected override void OnCreate() => Reset();
 

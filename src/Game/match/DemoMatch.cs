@@ -21,7 +21,7 @@ public sealed class DemoMatch : Component
     public UiGroup? veil;
     public float veilSeconds = 0.4f;
 
-    private readonly List<Disc> _discs = new();
+    private readonly List<Disc> _discs = new(DiscSide.ListCapacity);
     private readonly List<PassageRidge> _ridges = new();
     private Vec3[] _positions = Array.Empty<Vec3>();
     private Quaternion[] _rotations = Array.Empty<Quaternion>();

@@ -13,7 +13,13 @@ public abstract class DiscSide : Component
     /// <summary>This side's sling line, switched off with its object in aim mode.</summary>
     public Line? line;
 
-    protected readonly List<Disc> _allDiscsInMyArea = new();
+    /// <summary>
+    /// Room in the match's lists of discs from the start: every level's discs fit, so filling them in play (a new
+    /// level's components start empty) never grows them.
+    /// </summary>
+    public const int ListCapacity = 16;
+
+    protected readonly List<Disc> _allDiscsInMyArea = new(ListCapacity);
 
     public int DiscsCount => _allDiscsInMyArea.Count;
 

@@ -46,7 +46,7 @@ public sealed class Enemy : DiscSide
     private bool _isActive;
     private DifficultyScale _scale = DifficultyScale.Normal;
     private float _playedSeconds;
-    private readonly List<Disc> _candidates = new();
+    private readonly List<Disc> _candidates = new(ListCapacity);
     private readonly Collider[] _overlaps = new Collider[MaxPushed];
     // the shot routine of each variant is made once and played for every shot; it reads its disc and goal here
     private ReusableSequence _dragShot = null!, _aimShot = null!;

@@ -29,7 +29,7 @@ public sealed class LevelManager : Component
 
     private enum Phase { Waiting, CountingDown, Running, Over }
 
-    private readonly List<Disc> _allDiscs = new();
+    private readonly List<Disc> _allDiscs = new(DiscSide.ListCapacity);
     private GameManager? _gameManager;
     private Phase _phase = Phase.Waiting;
     private bool _versus;

@@ -18,7 +18,7 @@ public sealed class Line : Component
 
     private Disc? _disc;
     private Vec3 _mainPoint;
-    private readonly List<Disc> _inZone = new();
+    private readonly List<Disc> _inZone = new(DiscSide.ListCapacity);
 
     /// <summary>The disc that the band holds now, or none.</summary>
     public Disc? HeldDisc => _disc;

@@ -46,7 +46,7 @@ public sealed class PadControl : Component
     private const int NoDevice = -2;
     private const int KeyboardDevice = -1;
 
-    private readonly List<Disc> _order = new();
+    private readonly List<Disc> _order = new(DiscSide.ListCapacity);
     private Disc? _selected;
     private float _aimDegrees;
     private float _power;
@@ -308,8 +308,12 @@ public sealed class PadControl : Component
         _order.Clear();
         var discs = _levelManager?.AllDiscs;
         if (discs == null) return;
-        foreach (var disc in discs)
+        // by index: a foreach over the read-only list would box its enumerator
+        for (int i = 0; i < discs.Count; i++)
+        {
+            var disc = discs[i];
             if (player.CanGrab(disc) && disc.Owner.ActiveInHierarchy) _order.Add(disc);
+        }
         StableSort.Insertion(_order, LeftOf);
     }
 

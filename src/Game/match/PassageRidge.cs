@@ -14,7 +14,7 @@ public sealed class PassageRidge : Component
     /// <summary>The speed along z the ridge gives such a disc.</summary>
     public float slideSpeed = 1.4f;
 
-    private readonly List<Disc> _inside = new();
+    private readonly List<Disc> _inside = new(DiscSide.ListCapacity);
 
     protected override void OnTriggerEnter(Collider other)
     {

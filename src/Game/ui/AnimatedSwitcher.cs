@@ -58,8 +58,8 @@ public class AnimatedSwitcher : Switcher, IEndDragHandler, IBeginDragHandler, ID
         if (animate)
         {
             Tweens.AnchoredPositionX(handle, x, duration).SetEase(ease).SetIgnoreTimeScale(unscaledTime);
-            if (on != null) Tweens.Fade(on, value ? 1f : 0f, duration).SetIgnoreTimeScale(unscaledTime);
-            if (off != null) Tweens.Fade(off, value ? 0f : 1f, duration).SetIgnoreTimeScale(unscaledTime);
+            if (on != null) Tweens.Fade(on, value ? 1f : 0f, duration).SetIgnoreTimeScale(unscaledTime).SetRecyclable();
+            if (off != null) Tweens.Fade(off, value ? 0f : 1f, duration).SetIgnoreTimeScale(unscaledTime).SetRecyclable();
             return;
         }
         handle.AnchoredPosition = handle.AnchoredPosition with { X = x };

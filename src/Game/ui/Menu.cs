@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Fennic.UI;
 
 /// <summary>
@@ -29,12 +31,22 @@ public abstract class Menu : Component
         _closeDone = () => OnAnimationDone(false);
     }
 
+    // the lines of every menu name, made together with the first menu: the menus are built again with every
+    // level, and a menu first opened in play (the first loss) then makes none
+    private static readonly ConcurrentDictionary<MenuName, (string Opened, string Closed)> Lines = MakeLines();
+
+    private static ConcurrentDictionary<MenuName, (string Opened, string Closed)> MakeLines()
+    {
+        var lines = new ConcurrentDictionary<MenuName, (string Opened, string Closed)>();
+        foreach (var name in Enum.GetValues<MenuName>()) lines[name] = ($"{name} opened", $"{name} closed");
+        return lines;
+    }
+
     protected override void OnCreate()
     {
         _animation = Get<MenuAnimation>();
-        // a menu's name can be authored after it is made: the lines are made once it is live
-        _openedLine = $"{MenuName} opened";
-        _closedLine = $"{MenuName} closed";
+        // a menu's name can be authored after it is made: the lines are taken once it is live
+        (_openedLine, _closedLine) = Lines.GetOrAdd(MenuName, static name => ($"{name} opened", $"{name} closed"));
     }
 
     /// <summary>Names the object after the menu, so the hierarchy reads well; scene builders call it.</summary>

@@ -26,5 +26,9 @@ public class ModeHint : Component
         if (match == null || match == _shownFor) return;
         _shownFor = match;
         label.text = match.dragMovement ? dragText : aimText;
+        // both texts laid out now (while the level loads, as a rule), so a later level's way of playing shows
+        // its hint without making lines
+        label.PrepareText(dragText);
+        label.PrepareText(aimText);
     }
 }

@@ -7,7 +7,7 @@ namespace Fennic.UI;
 /// follow their change events while the component is enabled and can punch the scale on each change; level
 /// names are written once per enable.
 /// </summary>
-public class TextDisplay : Component
+public class TextDisplay : Component, IPreparesText
 {
     private const float PunchDuration = 0.2f;
     private const int PunchVibrato = 10;
@@ -65,12 +65,35 @@ public class TextDisplay : Component
                 OnIntChangedAnimate(_wallet.CurrentValue);
                 break;
             case TextType.CurrentLevelName:
-                Write(prefix + _gameManager.LevelSystem.CurrentLevelName);
-                break;
             case TextType.CurrentContinuesLevelName:
-                Write(prefix + _gameManager.LevelSystem.CurrentLevelContinuesName);
+                Write(LevelText(_gameManager.LevelSystem));
                 break;
         }
+    }
+
+    // the prefixed level name, kept for the name it was made for
+    private string? _levelText, _levelTextName;
+
+    private string LevelText(LevelSystem levels)
+    {
+        var name = textType == TextType.CurrentLevelName ? levels.CurrentLevelName : levels.CurrentLevelContinuesName;
+        if (_levelText == null || _levelTextName != name)
+        {
+            _levelTextName = name;
+            _levelText = prefix + name;
+        }
+        return _levelText;
+    }
+
+    /// <summary>A level's name is made when the scene loads, so a menu first opened in play writes it without allocating.</summary>
+    public void PrepareText()
+    {
+        if (textType is not (TextType.CurrentLevelName or TextType.CurrentContinuesLevelName)) return;
+        var levels = GameManager.Instance?.LevelSystem;
+        if (levels == null) return;
+        string levelText = LevelText(levels);
+        text ??= GetInChildren<TextLabel>(includeInactive: true);
+        text?.PrepareText(levelText);
     }
 
     protected override void OnDisable()

@@ -17,7 +17,8 @@ public sealed class Animator : Component
     public string? entryState;
     public bool unscaledTime;
 
-    private readonly List<string> _triggers = new();
+    // room for a few triggers set at once: setting one in play grows nothing
+    private readonly List<string> _triggers = new(8);
     private AnimatorState? _current;
     private float _time;
     private bool _ended;

@@ -7,7 +7,10 @@ namespace Platform;
 /// Compiles the methods of the program's own assemblies on a worker thread, ahead of their first call, so that
 /// the first scene build, the first menu or the first shot of a match does not stop the game thread while the
 /// just-in-time compiler runs. Methods the game thread reaches first are simply compiled there as usual;
-/// generic methods and types (compiled per instantiation) are left to the game thread.
+/// generic methods and types (compiled per instantiation) are left to the game thread. Before that it rehearses a
+/// few contacts of the physics library (<see cref="PhysicsRehearsal"/>), whose contact code is compiled only when
+/// it first runs: otherwise the first collision of a match would stop its frame. It also fills the runtime's table
+/// of type checks (<see cref="TypeCheckTable"/>), which would otherwise grow on the game thread in play.
 /// </summary>
 public static class CodeWarmup
 {
@@ -24,6 +27,8 @@ public static class CodeWarmup
         var done = new TaskCompletionSource();
         var thread = new Thread(() =>
         {
+            Rehearse();
+            TypeCheckTable.Fill();
             foreach (var assembly in assemblies) Compile(assembly);
             done.SetResult();
         })
@@ -32,6 +37,19 @@ public static class CodeWarmup
         };
         thread.Start();
         return done.Task;
+    }
+
+    private static void Rehearse()
+    {
+        try
+        {
+            PhysicsRehearsal.Run();
+        }
+        catch (Exception e)
+        {
+            // only a head start: the game's own physics compiles the same code when it needs it
+            Log.Warning($"The physics warm-up failed: {e.Message}");
+        }
     }
 
     /// <summary>Compiles what can be compiled without an instantiation; returns how many methods were compiled.</summary>

@@ -47,7 +47,15 @@ public abstract class Component
     /// <summary>Enabled, on an active object of a loaded scene, and its enable hook has run.</summary>
     public bool IsActiveAndEnabled => IsRunning && !IsDestroyed;
 
-    internal void Attach(SceneObject owner) => _owner = owner;
+    internal void Attach(SceneObject owner)
+    {
+        _owner = owner;
+        // looked up when the component is added (with its scene, as a rule), not when it first runs in play
+        FrameHooks = HookTable.Of(GetType());
+    }
+
+    /// <summary>Which frame hooks the component's type overrides.</summary>
+    internal HookTable.Hooks FrameHooks { get; private set; }
 
     // ---- hooks ----
     protected virtual void OnCreate() { }

@@ -78,6 +78,7 @@ public sealed class Engine
         Time.RealTimeSinceStart += deltaSeconds;
         float scaled = deltaSeconds * Time.TimeScale;
 
+        FramePhases.Mark(FramePhases.Phase.Start);
         Backend.PollInput(Inputs);
         bool focus = Backend.HasFocus;
         if (focus != _hadFocus)
@@ -91,22 +92,27 @@ public sealed class Engine
             try { _systems[i].AfterInput(); }
             catch (Exception e) { ReportSystemException(_systems[i], "AfterInput", e); }
         }
+        FramePhases.Mark(FramePhases.Phase.Input);
 
         FixedSteps(scaled);
+        FramePhases.Mark(FramePhases.Phase.Physics);
 
         Time.DeltaTime = scaled;
         Time.TimeSinceStart += scaled;
         RunPendingStarts();
         RunUpdates();
         Sequences.Update(scaled, deltaSeconds);
+        FramePhases.Mark(FramePhases.Phase.Update);
         for (int i = 0; i < _systems.Count; i++)
         {
             try { _systems[i].Animate(scaled, deltaSeconds); }
             catch (Exception e) { ReportSystemException(_systems[i], "Animate", e); }
         }
+        FramePhases.Mark(FramePhases.Phase.Tweens);
         Scenes.Advance();
         FlushDestroyQueue();
         RunPendingStarts();
+        FramePhases.Mark(FramePhases.Phase.Scenes);
         Backend.Render(this);
     }
 
@@ -276,7 +282,7 @@ public sealed class Engine
             var c = components[i];
             if (!c.IsRunning) continue;
             _runningList.Add(c);
-            var hooks = HookTable.Of(c.GetType());
+            var hooks = c.FrameHooks;
             if ((hooks & HookTable.Hooks.Update) != 0) _updateList.Add(c);
             if ((hooks & HookTable.Hooks.PhysicsStep) != 0) _physicsList.Add(c);
         }

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Platform;
 
 public enum LogLevel { Info, Warning }
@@ -38,7 +40,7 @@ public static class Log
             }
             try
             {
-                _file?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {line}");
+                if (_file != null) WriteStamped(_file, line);
             }
             catch (IOException)
             {
@@ -46,6 +48,16 @@ public static class Log
             }
         }
         Written?.Invoke(level, message);
+    }
+
+    // the time is formatted into a buffer on the stack: a line logged in play (a win) makes no strings here
+    private static void WriteStamped(TextWriter file, string line)
+    {
+        Span<char> stamp = stackalloc char[32];
+        if (DateTime.Now.TryFormat(stamp, out int length, "yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture))
+            file.Write(stamp[..length]);
+        file.Write(' ');
+        file.WriteLine(line);
     }
 
     /// <summary>The file last attached (or tried), until it is detached.</summary>

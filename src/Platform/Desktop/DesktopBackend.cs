@@ -91,12 +91,15 @@ internal sealed unsafe class DesktopBackend : IPlatformBackend, IDisposable
         var camera = Camera.Main;
         Raylib.ClearBackground(RaylibColor.From(camera?.backgroundColor ?? Rgba.Black));
         World.Draw(engine.FindSystem<RenderWorld>(), camera);
+        FramePhases.Mark(FramePhases.Phase.World);
         Rlgl.DisableBackfaceCulling();
         Ui.Draw(engine);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+        FramePhases.Mark(FramePhases.Phase.Ui);
         if (_screenshotPath != null || _captured != null) Capture();
         Raylib.EndDrawing();
+        FramePhases.Mark(FramePhases.Phase.Present);
     }
 
     private void Capture()

@@ -52,7 +52,7 @@ public sealed class DesktopHost : IDisposable
     private readonly List<PosixSignalRegistration> _signals = new();
     private DesktopBackend? _backend;
     private int _fps = -1, _pace = -1;
-    private bool _windowOpen, _audioOpen;
+    private bool _windowOpen, _audioOpen, _loading;
     private volatile bool _closeSignalled;
     private ScratchFolder? _scratch;
     private WindowKeeper? _keeper;
@@ -251,6 +251,12 @@ public sealed class DesktopHost : IDisposable
         _keeper?.Update();
         float delta = Time.FrameCount == 0 ? 1f / Math.Max(_fps, 30) : Raylib.GetFrameTime();
         engine.Frame(Math.Clamp(delta, 0f, MaxFrameDelta));
+        // the frame that ends a load (the cover still up) also clears away what building the scene left behind
+        // and hands the freed memory back, so play starts without it; otherwise no collection would come for
+        // many seconds of play, all of it resident meanwhile
+        bool loading = engine.Scenes.IsLoading;
+        if (_loading && !loading) GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        _loading = loading;
         // read from the frame's input, which also holds taps let go before the frame was polled
         if (engine.Inputs.GetKeyDown(Key.F11)) _keeper?.Toggle();
     }

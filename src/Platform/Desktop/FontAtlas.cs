@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Raylib_cs;
 
 namespace Platform.Desktop;
@@ -75,29 +74,7 @@ internal sealed unsafe class FontAtlas
     }
 
     /// <summary>A sans-serif font file as fontconfig names it (bold preferred for game text), or none.</summary>
-    private static string? FindSystemFont()
-    {
-        foreach (var pattern in new[] { "sans-serif:bold", "sans-serif" })
-        {
-            try
-            {
-                var start = new ProcessStartInfo("fc-match", new[] { "-f", "%{file}", pattern })
-                {
-                    RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false,
-                };
-                using var process = Process.Start(start);
-                if (process == null) continue;
-                string file = process.StandardOutput.ReadToEnd().Trim();
-                process.WaitForExit(3000);
-                if (file.Length > 0 && File.Exists(file) &&
-                    (file.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || file.EndsWith(".otf", StringComparison.OrdinalIgnoreCase)))
-                    return file;
-            }
-            catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
-            {
-                return null; // no fontconfig on this machine
-            }
-        }
-        return null;
-    }
+    private static string? FindSystemFont() =>
+        FontConfigLookup.Match(["sans-serif:bold", "sans-serif"], static file => File.Exists(file) &&
+            (file.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || file.EndsWith(".otf", StringComparison.OrdinalIgnoreCase)));
 }

@@ -27,8 +27,9 @@ internal sealed unsafe class MeshBatch : IDisposable
     private readonly Dictionary<MeshShape, Part[]> _smooth = new(), _coarse = new();
     // what the plain shader draws (lit here), what the highlight shader draws (lit here but for the highlight) and
     // what the lit shader draws
-    private readonly MeshBuffer _baked = new(BatchShading.Baked), _highlighted = new(BatchShading.Highlighted),
-        _lit = new(BatchShading.Lit);
+    // (sized for what a level puts in each: rounded pieces are most of the corners, a few large faces show a highlight)
+    private readonly MeshBuffer _baked = new(BatchShading.Baked, 4096), _highlighted = new(BatchShading.Highlighted, 1024),
+        _lit = new(BatchShading.Lit, 16384);
     private Vec3 _toLight = -Vec3.UnitY, _eye;
 
     /// <summary>Takes in a shape's parts as the renderer builds them; shapes other than the lit solids stay out.</summary>
@@ -151,18 +152,14 @@ internal sealed unsafe class MeshBatch : IDisposable
     }
 
     /// <summary>One dynamic indexed mesh and the corners and triangles gathered for it.</summary>
-    private sealed class MeshBuffer(BatchShading shading) : IDisposable
+    private sealed class MeshBuffer(BatchShading shading, int vertexCapacity) : IDisposable
     {
         private readonly bool _withNormals = shading != BatchShading.Baked;
-
-        // corners and indices a draw holds (indices are 16-bit)
-        private const int VertexCapacity = 16384;
-        private const int IndexCapacity = 3 * 16384;
-
-        private readonly Vec3[] _positions = new Vec3[VertexCapacity];
-        private readonly Vec3[] _normals = new Vec3[shading != BatchShading.Baked ? VertexCapacity : 0];
-        private readonly Color[] _colors = new Color[VertexCapacity];
-        private readonly ushort[] _indices = new ushort[IndexCapacity];
+        // the corners and indices a draw holds (indices are 16-bit: at most 65,536 corners)
+        private readonly Vec3[] _positions = new Vec3[vertexCapacity];
+        private readonly Vec3[] _normals = new Vec3[shading != BatchShading.Baked ? vertexCapacity : 0];
+        private readonly Color[] _colors = new Color[vertexCapacity];
+        private readonly ushort[] _indices = new ushort[3 * vertexCapacity];
         private Mesh _mesh;
         private int _indexCount;
 
@@ -171,17 +168,18 @@ internal sealed unsafe class MeshBatch : IDisposable
 
         public void Load()
         {
-            _mesh = new Mesh { VertexCount = VertexCapacity, TriangleCount = IndexCapacity / 3 };
+            _mesh = new Mesh { VertexCount = _positions.Length, TriangleCount = _indices.Length / 3 };
             _mesh.AllocVertices();
             _mesh.AllocNormals();
             _mesh.AllocTexCoords();
             _mesh.AllocColors();
             _mesh.AllocIndices();
             Raylib.UploadMesh(ref _mesh, true);
+            UploadedMesh.ReleaseCopies(ref _mesh);
         }
 
         public bool Fits(int vertices, int indices) =>
-            Vertices + vertices <= VertexCapacity && _indexCount + indices <= IndexCapacity;
+            Vertices + vertices <= _positions.Length && _indexCount + indices <= _indices.Length;
 
         public void AddCorner(Vec3 position, Vec3 normal, Vec3 rgb, byte alpha)
         {

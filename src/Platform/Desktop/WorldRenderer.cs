@@ -19,9 +19,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
     // each shape's parts in one mesh, for a renderer that colours them all alike: one draw instead of one a part
     private readonly Dictionary<MeshShape, Mesh> _wholes = new(), _coarseWholes = new();
     private readonly TextureCache _textures;
-    // one shader per kind of material, by ShaderIndex(textured, lit)
+    // one shader per kind of material, by ShaderIndex(textured, lit), and the batch's highlight shader
     private readonly Shader[] _shaders = new Shader[5];
     private readonly int[] _lightLocations = new int[5], _viewLocations = new int[5];
+    private Vec3 _eye;
     private RlMaterial _material;
     private Texture2D _white;
     private Sprite _softDot = null!;
@@ -44,17 +45,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     public void Load()
     {
-        foreach (bool textured in new[] { false, true })
-        {
-            foreach (bool lit in new[] { false, true })
-            {
-                int i = ShaderIndex(textured, lit);
-                LoadShader(i, LitShader.Fragment(textured, lit));
-            }
-        }
-        LoadShader(HighlightShader, LitShader.HighlightFragment);
         _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shaders[ShaderIndex(false, true)];
+        _material.Shader = ShaderFor(ShaderIndex(false, true));
         _white = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
         foreach (var shape in Enum.GetValues<MeshShape>())
         {
@@ -77,14 +69,31 @@ internal sealed unsafe class WorldRenderer : IDisposable
         });
     }
 
-    private void LoadShader(int i, string fragment)
+    /// <summary>
+    /// A kind's shader, made the first time a material of that kind is drawn: each program the software renderer
+    /// links holds about a megabyte, and kinds that nothing uses (textured meshes, in most scenes) cost nothing then.
+    /// </summary>
+    private Shader ShaderFor(int i)
     {
-        var shader = Raylib.LoadShaderFromMemory(LitShader.Vertex, fragment);
+        if (_shaders[i].Id != 0) return _shaders[i];
+        bool textured = i is 2 or 3, lit = i == HighlightShader || (i & 1) == 1;
+        var shader = Raylib.LoadShaderFromMemory(LitShader.Vertex,
+            i == HighlightShader ? LitShader.HighlightFragment : LitShader.Fragment(textured, lit));
         shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(shader, "matModel");
         shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(shader, "matNormal");
         _lightLocations[i] = Raylib.GetShaderLocation(shader, "lightDirection");
         _viewLocations[i] = Raylib.GetShaderLocation(shader, "viewPosition");
         _shaders[i] = shader;
+        if (lit) SetLightAndView(i);
+        return shader;
+    }
+
+    private void SetLightAndView(int i)
+    {
+        var light = LightDirection;
+        var eye = _eye;
+        Raylib.SetShaderValue(_shaders[i], _lightLocations[i], &light, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shaders[i], _viewLocations[i], &eye, ShaderUniformDataType.Vec3);
     }
 
     private static Mesh Upload(MeshBuilder part)
@@ -103,6 +112,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             t[i] = part.Uvs[i];
         }
         Raylib.UploadMesh(ref mesh, false);
+        UploadedMesh.ReleaseCopies(ref mesh);
         return mesh;
     }
 
@@ -208,14 +218,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
 
         var eye = camera.EyePosition;
-        var light = LightDirection;
+        _eye = eye;
         foreach (int i in LitShaders)
-        {
-            Raylib.SetShaderValue(_shaders[i], _lightLocations[i], &light, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(_shaders[i], _viewLocations[i], &eye, ShaderUniformDataType.Vec3);
-        }
+            if (_shaders[i].Id != 0) SetLightAndView(i);
+        _batch.Light(LightDirection, eye);
 
-        _batch.Light(light, eye);
         _transparent.Clear();
         foreach (var r in world.Meshes)
         {
@@ -281,12 +288,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
         ref var map = ref _material.Maps[(int)MaterialMapIndex.Albedo];
         map.Color = RaylibColor.From(Rgba.White);
         map.Texture = _white;
-        _material.Shader = _shaders[shading switch
+        _material.Shader = ShaderFor(shading switch
         {
             BatchShading.Baked => ShaderIndex(textured: false, lit: false),
             BatchShading.Highlighted => HighlightShader,
             _ => ShaderIndex(textured: false, lit: true),
-        }];
+        });
         Raylib.DrawMesh(mesh, _material, Matrix4x4.Identity);
         LastDrawCount++;
     }
@@ -310,7 +317,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         ref var map = ref _material.Maps[(int)MaterialMapIndex.Albedo];
         map.Color = RaylibColor.From(m.Color);
         map.Texture = m.Texture != null ? _textures.Get(m.Texture) : _white;
-        _material.Shader = _shaders[ShaderIndex(m.Texture != null, m.Lit)];
+        _material.Shader = ShaderFor(ShaderIndex(m.Texture != null, m.Lit));
         Raylib.DrawMesh(mesh, _material, transform);
         LastDrawCount++;
     }

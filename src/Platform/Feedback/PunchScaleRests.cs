@@ -10,12 +10,19 @@ internal sealed class PunchScaleRests : EngineSystem
     private sealed class Entry
     {
         public Vec3 Rest;
-        public readonly List<TweenRef> Running = new();
+        public readonly List<TweenRef> Running = new(4);
     }
 
-    private readonly Dictionary<SceneObject, Entry> _entries = new();
-    private readonly Stack<Entry> _free = new();
-    private readonly List<SceneObject> _gone = new();
+    // room for many objects shaking at once from the start: a busier moment than any before makes nothing
+    private const int Room = 32;
+    private readonly Dictionary<SceneObject, Entry> _entries = new(Room);
+    private readonly Stack<Entry> _free = new(Room);
+    private readonly List<SceneObject> _gone = new(Room);
+
+    public PunchScaleRests()
+    {
+        for (int i = 0; i < Room; i++) _free.Push(new Entry());
+    }
 
     /// <summary>Objects with a resting scale on record (for tests).</summary>
     internal int Count => _entries.Count;

@@ -17,6 +17,13 @@ public sealed class AudioRecorder : IAudioDevice
     private readonly Stack<Voice> _free = new(1024);
     private readonly List<int> _done = new(1024);
     private int _nextVoice = 1;
+    // as many voices as a device mixes at once are made up front: finished ones are reused from then on
+    private const int Voices = 64;
+
+    public AudioRecorder()
+    {
+        for (int i = 0; i < Voices; i++) _free.Push(new Voice());
+    }
 
     private sealed class Voice
     {
@@ -69,7 +76,7 @@ public sealed class AudioRecorder : IAudioDevice
     {
         int id = _nextVoice++;
         // finished voices are forgotten (and reused) once there are a good few of them
-        if (_free.Count == 0 && _voices.Count >= 64) ForgetFinished();
+        if (_free.Count == 0) ForgetFinished();
         var voice = _free.Count > 0 ? _free.Pop() : new Voice();
         voice.Clip = clip;
         voice.Loop = loop;

@@ -6,12 +6,15 @@ namespace Platform.Headless;
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
-    private readonly List<(LogLevel Level, string Text)> _log = new();
+    // sized for many matches: a line logged in play does not grow the record (runs that count allocations)
+    private readonly List<(LogLevel Level, string Text)> _log = new(8192);
     private readonly Action<LogLevel, string> _capture;
 
     public HeadlessHost(BuildList? buildList = null, IPrefsBackend? store = null, int width = 540, int height = 960,
         int seed = 12345)
     {
+        // as the desktop's warm-up does, so the game thread does not grow the runtime's table of type checks in play
+        TypeCheckTable.Fill();
         Backend = new HeadlessBackend();
         Screen.Width = width;
         Screen.Height = height;

@@ -18,11 +18,12 @@ public sealed class PhysicsWorld : EngineSystem
     public static readonly Vec3 DefaultGravity = new(0, -9.81f, 0);
 
     private readonly World _world;
-    private readonly List<Body> _bodies = new();
-    private readonly List<Collider> _colliders = new();
-    private readonly List<Body> _pendingBodies = new();
-    private readonly List<Collider> _pendingColliders = new();
-    private readonly Dictionary<ulong, Collider> _byShape = new();
+    // sized for a busy level: switching on more bodies and colliders than ever before in play grows none of them
+    private readonly List<Body> _bodies = new(256);
+    private readonly List<Collider> _colliders = new(512);
+    private readonly List<Body> _pendingBodies = new(64);
+    private readonly List<Collider> _pendingColliders = new(128);
+    private readonly Dictionary<ulong, Collider> _byShape = new(512);
     private readonly TriggerTracker _triggers = new();
     private readonly PhysicsEventQueue _events = new();
     private readonly List<IDynamicTreeProxy> _hits = new(32);
@@ -36,6 +37,8 @@ public sealed class PhysicsWorld : EngineSystem
     private RigidBody? _statics;
     private readonly List<Body> _prepareBodies = new();
     private readonly List<Collider> _prepareColliders = new();
+    private readonly HashSet<Body> _preparedBodies = new();
+    private readonly HashSet<Collider> _preparedColliders = new();
     private LayerSet _queryLayers;
     private bool _warnedBadStep;
 
@@ -126,33 +129,35 @@ public sealed class PhysicsWorld : EngineSystem
     /// </summary>
     internal void Prepare(SceneObject root)
     {
+        // what earlier calls readied and is still waiting keeps its spares: two trees readied ahead (two bottles of
+        // a kind) must not count on the same ones
+        _preparedBodies.RemoveWhere(static b => b.IsDestroyed);
+        _preparedColliders.RemoveWhere(static c => c.IsDestroyed || c.Shape != null);
         _prepareBodies.Clear();
         root.GetAllInChildren(_prepareBodies, includeInactive: true);
-        int needed = 0;
         foreach (var body in _prepareBodies)
         {
             if (body.World != null || body.IsDestroyed) continue;
-            needed++;
+            _preparedBodies.Add(body);
             CollideHandlerOf(body);
         }
         _prepareBodies.Clear();
-        while (_spares.Count < needed) Retire(NewRigidBody());
+        while (_spares.Count < _preparedBodies.Count) Retire(NewRigidBody());
 
         _prepareColliders.Clear();
         root.GetAllInChildren(_prepareColliders, includeInactive: true);
-        for (int i = 0; i < _prepareColliders.Count; i++)
+        foreach (var collider in _prepareColliders)
+            if (collider.Shape == null && !collider.IsDestroyed) _preparedColliders.Add(collider);
+        _prepareColliders.Clear();
+        foreach (var collider in _preparedColliders)
         {
-            var collider = _prepareColliders[i];
-            if (collider.Shape != null || collider.IsDestroyed) continue;
             var kind = collider.GetType();
             var size = collider.ShapeSize(collider.Owner.LossyScale);
             int wanted = 0;
-            foreach (var other in _prepareColliders)
-                if (other.Shape == null && !other.IsDestroyed && other.GetType() == kind && other.ShapeSize(other.Owner.LossyScale) == size)
-                    wanted++;
+            foreach (var other in _preparedColliders)
+                if (other.GetType() == kind && other.ShapeSize(other.Owner.LossyScale) == size) wanted++;
             if (_spareShapes.CountOf(kind, size) < wanted) _spareShapes.Add(kind, size, collider.MakeShape(size));
         }
-        _prepareColliders.Clear();
     }
 
     internal void Add(Collider collider)
@@ -230,7 +235,9 @@ public sealed class PhysicsWorld : EngineSystem
     private void CreateRigid(Body body)
     {
         RigidBody rb;
-        if (_spares.Count > 0)
+        // a body readied ahead takes its spare; any other leaves the spares that readied bodies still wait for
+        bool readied = _preparedBodies.Remove(body);
+        if (_spares.Count > 0 && (readied || _spares.Count > _preparedBodies.Count))
         {
             rb = _spares[^1];
             _spares.RemoveAt(_spares.Count - 1);

@@ -25,6 +25,8 @@ public abstract class Tween
     private bool _moving;
     private float _cycleEnd;
     private bool _yoyo;
+    // the current cycle runs backward (a yoyo's odd cycle); kept with the cycle so the frame need not work it out
+    private bool _backward;
     // the target resolved once, so the per-frame destroyed check needs no type tests
     private SceneObject? _targetObject;
     private Component? _targetComponent;
@@ -40,7 +42,7 @@ public abstract class Tween
         _targetObject = target as SceneObject;
         _targetComponent = target as Component;
         _state = State.Playing;
-        _begun = _moving = _yoyo = false;
+        _begun = _moving = _yoyo = _backward = false;
         _delayLeft = _elapsed = 0f;
         _cycle = 0;
         _onComplete = null;
@@ -107,6 +109,7 @@ public abstract class Tween
         Loops = count < 0 ? -1 : Math.Max(count, 1);
         LoopType = type;
         _yoyo = type == LoopType.Yoyo;
+        _backward = _yoyo && (_cycle & 1) == 1;
     }
 
     internal void ConfigureOnComplete(Action? callback) => _onComplete = callback;
@@ -142,7 +145,7 @@ public abstract class Tween
             {
                 _elapsed = elapsed;
                 float t = elapsed / Duration;
-                if (_yoyo && (_cycle & 1) == 1) t = 1f - t;
+                if (_backward) t = 1f - t;
                 Apply(EasingCurves.Evaluate(Ease, t));
                 return;
             }
@@ -176,6 +179,7 @@ public abstract class Tween
                 return;
             }
             _cycle += whole;
+            _backward = _yoyo && (_cycle & 1) == 1;
             _elapsed = MathF.Max(0f, _elapsed - (float)(whole * (double)Duration));
         }
         ApplyCycle(_cycle, _elapsed / Duration);
@@ -191,6 +195,7 @@ public abstract class Tween
         _delayLeft = Delay;
         _elapsed = 0f;
         _cycle = 0;
+        _backward = false;
         OnRewind();
     }
 

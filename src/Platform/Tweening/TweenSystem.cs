@@ -31,6 +31,35 @@ public sealed class TweenSystem : EngineSystem
     // ended recyclable tweens by shape, waiting to be made into new ones
     private readonly Dictionary<Type, Stack<Tween>> _pools = new();
 
+    // every pooled shape starts with spares, so play that first needs more tweens of a shape at once than before
+    // (a level's looping dressing holding some while punches and flashes pile up) still makes none
+    private const int SparesPerShape = 16;
+
+    public TweenSystem()
+    {
+        Stock(() => new PunchScaleTween(null!, default, 0f, 0, 1f));
+        Stock(() => new ColorTween(null!, default, 0f));
+        Stock(() => new FadeTween(null!, 0f, 0f));
+        Stock(() => new ScaleTween(null!, default, 0f));
+        Stock(() => new MoveTween(null!, default, 0f));
+        Stock(() => new LocalMoveTween(null!, default, 0f));
+        Stock(() => new LocalJumpTween(null!, default, 0f, 1, 0f));
+        Stock(() => new RotateTween(null!, default, 0f, world: true));
+        Stock(() => new AnchoredPositionTween(null!, default, 0f));
+    }
+
+    private void Stock<T>(Func<T> make) where T : Tween
+    {
+        var pool = new Stack<Tween>(SparesPerShape * 4);
+        for (int i = 0; i < SparesPerShape; i++)
+        {
+            var tween = make();
+            tween.Release();
+            pool.Push(tween);
+        }
+        _pools[typeof(T)] = pool;
+    }
+
     /// <summary>An ended recyclable tween of this shape to make a new one of, or none.</summary>
     internal T? Reuse<T>() where T : Tween =>
         _pools.TryGetValue(typeof(T), out var pool) && pool.Count > 0 ? (T)pool.Pop() : null;
@@ -39,7 +68,7 @@ public sealed class TweenSystem : EngineSystem
     {
         if (!tween.Recyclable || tween.Pooled) return;
         tween.Release();
-        if (!_pools.TryGetValue(tween.GetType(), out var pool)) _pools[tween.GetType()] = pool = new Stack<Tween>();
+        if (!_pools.TryGetValue(tween.GetType(), out var pool)) _pools[tween.GetType()] = pool = new Stack<Tween>(SparesPerShape * 4);
         pool.Push(tween);
     }
 

@@ -95,6 +95,19 @@ public sealed class TextLabel : UiGraphic
         }
     }
 
+    /// <summary>
+    /// Lays out a text this label is going to show, at its present box, without showing it: a wrapped or
+    /// many-line text shown later (the hint of the next level's way of playing) then makes no lines in play.
+    /// </summary>
+    public void PrepareText(string upcoming)
+    {
+        if (string.IsNullOrEmpty(upcoming)) return;
+        var shown = text;
+        text = upcoming;
+        _ = LinesFor(Rect().Width);
+        text = shown;
+    }
+
     private CanvasRect Rect()
     {
         UiLayout.Resolve(Owner, out var rect, out _);

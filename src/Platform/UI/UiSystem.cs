@@ -10,11 +10,14 @@ namespace Platform;
 /// </summary>
 public sealed class UiSystem : EngineSystem, IUiDrawSource
 {
-    private readonly List<Canvas> _canvases = new();
-    private readonly List<Canvas> _ordered = new();
+    // sized for many menus at once: a menu opened in play for the first time grows none of them
+    private readonly List<Canvas> _canvases = new(32);
+    private readonly List<Canvas> _ordered = new(32);
     private readonly UiLayout _layout = new();
-    private readonly List<TextLabel> _worldLabels = new();
-    private readonly List<UiShapePlacement> _placements = new();
+    private readonly List<TextLabel> _worldLabels = new(32);
+    private readonly List<UiShapePlacement> _placements = new(64);
+    private readonly List<TextLabel> _loadedLabels = new();
+    private readonly List<IPreparesText> _loadedWriters = new();
     private ScreenShape _shape = Screen.Shape;
     private static readonly Vec2 WorldLabelReference = new(1080, 1920);
 
@@ -29,7 +32,35 @@ public sealed class UiSystem : EngineSystem, IUiDrawSource
     /// <summary>Pixels the pointer must move from the press before a drag begins.</summary>
     public float dragThreshold = 10f;
 
-    public UiSystem() => Engine.Current?.SetService<IUiDrawSource>(this);
+    public UiSystem()
+    {
+        var engine = Engine.Current;
+        if (engine == null) return;
+        engine.SetService<IUiDrawSource>(this);
+        engine.Scenes.SceneLoaded += PrepareTexts;
+    }
+
+    /// <summary>
+    /// Makes and lays out every text of a scene that has just loaded, shown or not yet (a countdown's hint, an end
+    /// menu's level name): a text first shown in play then makes no strings or lines.
+    /// </summary>
+    private void PrepareTexts(Scene scene, bool additive)
+    {
+        var roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            roots[i].GetAllInChildren(_loadedWriters, includeInactive: true);
+            roots[i].GetAllInChildren(_loadedLabels, includeInactive: true);
+        }
+        for (int i = 0; i < _loadedWriters.Count; i++)
+        {
+            try { _loadedWriters[i].PrepareText(); }
+            catch (Exception e) { Engine.ReportHookException((Component)_loadedWriters[i], "PrepareText", e); }
+        }
+        for (int i = 0; i < _loadedLabels.Count; i++) _loadedLabels[i].PrepareText(_loadedLabels[i].text);
+        _loadedWriters.Clear();
+        _loadedLabels.Clear();
+    }
 
     /// <summary>Whether the pointer lies over an element that catches it (as of this frame's input).</summary>
     public static bool IsPointerOverUi => Engine.Current?.FindSystem<UiSystem>()?._pointerOverUi ?? false;

@@ -33,6 +33,21 @@ public class AnalyticsTests
     }
 
     [Fact]
+    public void ALineIsOneJsonObjectWhateverTheLevelIsCalled()
+    {
+        const string name = "Level \"7\" \\ Caf\u00e9\n";
+        string line = AnalyticsSdk.Line(new ProgressionEvent(2, name, -3, "2026-12-25T10:00:00.0000000Z"));
+
+        Assert.DoesNotContain('\n', line);
+        using var doc = JsonDocument.Parse(line);
+        var root = doc.RootElement;
+        Assert.Equal(new[] { "status", "level", "score", "time" }, root.EnumerateObject().Select(p => p.Name));
+        Assert.Equal(name, root.GetProperty("level").GetString());
+        Assert.Equal("2 -3 2026-12-25T10:00:00.0000000Z",
+            $"{root.GetProperty("status").GetInt32()} {root.GetProperty("score").GetInt32()} {root.GetProperty("time").GetString()}");
+    }
+
+    [Fact]
     public void ASecondBridgeInALaterSceneDestroysItselfAndEventsAreReportedOnce()
     {
         using var game = new GameHost();

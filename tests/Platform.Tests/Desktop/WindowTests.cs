@@ -115,16 +115,32 @@ public class WindowTests
 
 public class FontFallbackTests
 {
+    [Fact]
+    public void ThePatternsAreTriedInTurnUntilOneNamesAUsableFile()
+    {
+        var offered = new List<string>();
+        string? file = FontConfigLookup.Match(["sans-serif:bold", "sans-serif"], f =>
+        {
+            offered.Add(f);
+            return offered.Count == 2;
+        });
+
+        Assert.Equal(2, offered.Count);
+        Assert.Equal(offered[1], file);
+        Assert.All(offered, f => Assert.True(File.Exists(f), f));
+        Assert.Null(FontConfigLookup.Match(["sans-serif"], _ => false));
+    }
+
     [WindowFact]
     public void WithoutFontconfigTheLibraryFontIsUsedAndSaidOnce()
     {
         var lines = new List<string>();
         void Capture(LogLevel level, string text) { lock (lines) lines.Add(text); }
-        string? path = Environment.GetEnvironmentVariable("PATH");
+        string library = FontConfigLookup.Library;
         Log.Written += Capture;
         try
         {
-            Environment.SetEnvironmentVariable("PATH", Path.GetTempPath()); // no fc-match to be found
+            FontConfigLookup.Library = "libfontconfig-missing.so.1";
             using var window = new PreviewWindow();
             window.Frames(3);
             Assert.Equal("the built-in font", window.Host.FontDescription);
@@ -135,7 +151,7 @@ public class FontFallbackTests
         }
         finally
         {
-            Environment.SetEnvironmentVariable("PATH", path);
+            FontConfigLookup.Library = library;
             Log.Written -= Capture;
         }
     }

@@ -54,12 +54,16 @@ public class SwitchingTests
         Assert.Equal(0, allocated);
     }
 
-    [Fact]
-    public void ReadiedInactiveTreesSwitchedOnOneAfterAnotherMakeNoPhysicsObjectsOnceTheFirstHasRun()
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]  // two bottles of a kind both break, the first still in pieces
+    [InlineData(false, true)]  // a body that was not readied is switched on after the readying
+    public void ReadiedInactiveTreesKeepASpareEachSoTheSecondSwitchedOnMakesNoPhysicsObjects(bool firstStaysOn, bool otherFirst)
     {
         using var host = PhysicsScene.Host();
         var held = new SceneObject[2];
         var boxes = new Body[2];
+        SceneObject other = null!;
         host.Load(_ =>
         {
             for (int i = 0; i < 2; i++)
@@ -69,17 +73,28 @@ public class SwitchingTests
                 boxes[i].Owner.SetParent(held[i]);
                 held[i].SetActive(false);
             }
+            other = FloorAndBox(new Vec3(-3f, 1f, 0)).Box.Owner;
+            other.SetActive(false);
         });
         host.Step();
         foreach (var tree in held) P.Prepare(tree);
         var world = host.Engine.GetSystem<PhysicsWorld>();
-        Assert.Equal(1, world.SpareCount);
+        Assert.Equal(2, world.SpareCount);
+        if (otherFirst)
+        {
+            other.SetActive(true);
+            host.Step();
+            Assert.Equal(2, world.SpareCount); // it made a body of its own
+        }
 
         held[0].SetActive(true);
         host.StepSeconds(1f);
-        Assert.Equal(0, world.SpareCount); // it took the readied one
-        held[0].SetActive(false);
-        host.Step();
+        Assert.Equal(1, world.SpareCount); // it took one readied spare and left the other's
+        if (!firstStaysOn)
+        {
+            held[0].SetActive(false);
+            host.Step();
+        }
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         held[1].SetActive(true);

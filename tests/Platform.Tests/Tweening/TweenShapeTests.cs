@@ -131,17 +131,25 @@ public class TweenShapeTests
         Assert.Equal(0f, EulerAngles3.DeltaAngle(to, box.EulerAngles.Y), 0.01f);
     }
 
-    [Fact]
-    public void RotateOnAllThreeAxesMatchesTheRotationOfTheInterpolatedAngles()
+    public static TheoryData<Vec3> RotationEnds => new()
+    {
+        new Vec3(50, 80, -40), // every axis turns
+        new Vec3(-60, 20, 30), // only x
+        new Vec3(10, 200, 30), // only y
+        new Vec3(10, 20, 100), // only z
+        new Vec3(10, 20, 30),  // none
+    };
+
+    [Theory]
+    [MemberData(nameof(RotationEnds))]
+    public void RotateMatchesTheRotationOfTheInterpolatedAngles(Vec3 end)
     {
         var (host, box) = Scene();
         using var _ = host;
-        var start = new Vec3(10, 20, 30);
-        var end = new Vec3(50, 80, -40);
-        box.EulerAngles = start;
-        var tween = Tweens.Rotate(box, end, 1f).SetEase(Easing.Linear);
+        var start = new Vec3(10, 20, 30); // given exactly, so the axes meant to stay have no turn at all
+        Tweens.Rotate(box, end, 1f).From(start).SetEase(Easing.Linear);
         host.Step(25); // a quarter of the way
-        var expected = EulerAngles3.ToQuaternion(Vec3.Lerp(tween.StartValue, end, 0.25f));
+        var expected = EulerAngles3.ToQuaternion(Vec3.Lerp(start, end, 0.25f));
         Assert.Equal(1f, MathF.Abs(Quaternion.Dot(expected, box.Rotation)), 1e-5f);
         Assert.Equal(1f, box.Rotation.Length(), 1e-5f);
     }

@@ -121,11 +121,13 @@ public sealed class MatchRun : IDisposable
     {
         var old = Match;
         string name = _wins > 0 ? WinMenuBuilder.NextLevelButton : LoseMenuBuilder.RestartButton;
+        // the button of the end menu itself: the pause menu has a restart button of the same name
+        string menu = _wins > 0 ? "MENU (Win)" : "MENU (Lose)";
         // the end menu's buttons take presses once its opening set is over: press every half second until one loads
         for (int i = 0; i < 40 && !Host.Engine.Scenes.IsLoading; i++)
         {
             for (int k = 0; k < 30; k++) Step();
-            var button = Host.Engine.Scenes.Loaded.Select(s => s.Find(name)).FirstOrDefault(b => b != null && b.ActiveInHierarchy);
+            var button = Host.Engine.Scenes.Loaded.Select(s => s.Find(menu)?.FindChild(name)).FirstOrDefault(b => b != null && b.ActiveInHierarchy);
             if (button?.Get<UiButton>() is { IsInteractable: true } ui) Click(ui.Get<UiRect>()!.ScreenCenter);
         }
         for (int i = 0; i < 600 && (LevelManager.Instance == old || LevelManager.Instance == null || Host.Engine.Scenes.IsLoading); i++) Step();

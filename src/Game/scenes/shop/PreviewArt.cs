@@ -17,6 +17,9 @@ internal static class PreviewArt
     private static readonly Rgba Eye = Palette.Ink;
     private static readonly Rgba Blush = Palette.Coral.WithAlpha(0.45f);
 
+    // the eyes' places across: painting runs once a pixel, so the list is made once
+    private static readonly float[] EyesX = { -0.22f, 0.22f };
+
     private static float BodyShape(Vec2 p) => MathF.Min(Box(p, new Vec2(0, 0.04f), new Vec2(0.62f, 0.8f), 0.6f),
         MathF.Min(Circle(p, new Vec2(-0.3f, -0.8f), 0.17f), Circle(p, new Vec2(0.3f, -0.8f), 0.17f)));
 
@@ -36,7 +39,7 @@ internal static class PreviewArt
 
     public static Sprite Face => _face ??= Draw("Preview Face", Size, (Vec2 p, ref IconPainter i) =>
     {
-        foreach (float x in new[] { -0.22f, 0.22f })
+        foreach (float x in EyesX)
         {
             i.Fill(Box(p, new Vec2(x, 0.3f), new Vec2(0.1f, 0.14f), 0.1f), Palette.White);
             i.Fill(Circle(p, new Vec2(x + 0.02f, 0.27f), 0.075f), Eye);
@@ -48,7 +51,7 @@ internal static class PreviewArt
 
     public static Sprite KnockedOut => _knockedOut ??= Draw("Preview Knocked Out", Size, (Vec2 p, ref IconPainter i) =>
     {
-        foreach (float x in new[] { -0.22f, 0.22f })
+        foreach (float x in EyesX)
         {
             i.Fill(Segment(p, new Vec2(x - 0.08f, 0.22f), new Vec2(x + 0.08f, 0.38f), 0.03f), Eye);
             i.Fill(Segment(p, new Vec2(x - 0.08f, 0.38f), new Vec2(x + 0.08f, 0.22f), 0.03f), Eye);
