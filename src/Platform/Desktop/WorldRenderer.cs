@@ -134,12 +134,14 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.DisableDepthMask();
         // just short of the far plane, where the cleared depth passes the test and no mesh is
         const float far = 0.99999f;
+        BeginPlain();
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(top.R, top.G, top.B, top.A); Rlgl.Vertex3f(-1, 1, far);
         Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, bottom.A); Rlgl.Vertex3f(-1, -1, far);
         Rlgl.Vertex3f(1, -1, far);
         Rlgl.Color4ub(top.R, top.G, top.B, top.A); Rlgl.Vertex3f(1, 1, far);
         Rlgl.End();
+        Raylib.EndShaderMode();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -148,6 +150,13 @@ internal sealed unsafe class WorldRenderer : IDisposable
         fixed (float* v = &view.M11) Rlgl.MultMatrixf(v);
         LastDrawCount++;
     }
+
+    /// <summary>
+    /// Untextured geometry drawn through the library's immediate mode (the sky, bands, rings, plain sprites): its
+    /// default shader would read the white texture for every fragment, the plain one gives the same pixels without.
+    /// Ends with <see cref="Raylib.EndShaderMode"/>, which draws what was gathered first.
+    /// </summary>
+    private void BeginPlain() => Raylib.BeginShaderMode(ShaderFor(ShaderIndex(textured: false, lit: false)));
 
     private static bool SkyColors(RenderWorld? world, out Color top, out Color bottom)
     {
@@ -241,10 +250,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         foreach (var r in _transparent) DrawMesh(r);
 
+        BeginPlain();
         foreach (var l in world.Lines) if (l.WouldDraw && Shown(l, shown)) DrawLine(l, eye);
         foreach (var s in world.Splines) if (s.WouldDraw && Shown(s, shown)) DrawSpline(s, eye);
         foreach (var t in world.Trails) if (t.WouldDraw && Shown(t, shown)) DrawTrail(t, eye);
         foreach (var o in world.Rings) if (o.WouldDraw && Shown(o, shown)) DrawRing(o);
+        Raylib.EndShaderMode();
         foreach (var s in world.Sprites) if (s.WouldDraw && Shown(s, shown)) DrawSprite(s, camera);
         foreach (var p in world.Particles) if (p.WouldDraw && Shown(p, shown)) DrawParticles(p, camera);
 
@@ -488,6 +499,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
         var c = o.Position;
         var texture = s.sprite != null ? _textures.Get(s.sprite) : _white;
+        if (s.sprite == null) BeginPlain();
         var tint = RaylibColor.From(s.color);
         Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(DrawMode.Quads);
@@ -499,6 +511,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.TexCoord2f(1, 0); Rlgl.Vertex3f(b.X, b.Y, b.Z);
         Rlgl.End();
         Rlgl.SetTexture(0);
+        if (s.sprite == null) Raylib.EndShaderMode();
         LastDrawCount++;
     }
 
