@@ -10,8 +10,8 @@ namespace Bench;
 internal sealed class FrameRecorder : IDisposable
 {
     private const int PhaseCount = (int)FramePhases.Phase.Count;
-    private readonly List<Frame> _frames = new(4096);
-    private readonly List<double> _phases = new(4096 * PhaseCount);
+    private readonly List<Frame> _frames;
+    private readonly List<double> _phases;
     private readonly JitLog _jit = new();
     private readonly Action<LogLevel, string> _onLog;
     private string? _logged;
@@ -19,8 +19,11 @@ internal sealed class FrameRecorder : IDisposable
     private long _compiled = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
     private DateTime _frameStart = DateTime.UtcNow;
 
-    public FrameRecorder()
+    /// <summary>Room for this many frames is made ahead, so that recording them allocates nothing in the run.</summary>
+    public FrameRecorder(int expectedFrames)
     {
+        _frames = new List<Frame>(expectedFrames);
+        _phases = new List<double>(expectedFrames * PhaseCount);
         FramePhases.Enabled = true;
         _jit.WatchThisThread();
         _onLog = (_, message) => _logged = _logged == null ? message : _logged + " | " + message;

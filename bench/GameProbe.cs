@@ -93,8 +93,8 @@ public static class GameProbe
     /// <summary>The start menu, a match started after it has been open two seconds, the opponent playing.</summary>
     private static int Played(DesktopHost host, double seconds, bool hitches)
     {
-        using var frames = hitches ? new FrameRecorder() : null;
-        double startMenuAt = -1, startedAt = -1, firstShotAt = -1;
+        using var frames = hitches ? new FrameRecorder((int)(seconds * 70)) : null;
+        double startMenuAt = -1, startedAt = -1, firstShotAt = -1, endedAt = -1;
         bool levelLoaded = false;
         double last = _sinceLaunch.Elapsed.TotalMilliseconds;
         while (_sinceLaunch.Elapsed.TotalSeconds < seconds && !host.Engine!.QuitRequested)
@@ -106,8 +106,10 @@ public static class GameProbe
             if (loadFrame) levelLoaded = true;
             if (startMenuAt < 0 && StartMenuOpen()) startMenuAt = now;
             if (firstShotAt < 0 && LevelManager.Instance?.enemy is { IsShooting: true }) firstShotAt = now;
+            if (endedAt < 0 && firstShotAt >= 0 && LevelManager.Instance?.IsGameOn == false) endedAt = now;
             string stage = startedAt < 0 ? (startMenuAt < 0 ? "loading" : now - startMenuAt < 1000 ? "first start-menu second" : "start menu")
-                : firstShotAt < 0 ? "countdown" : now - firstShotAt < 1000 ? "first opponent move" : "play";
+                : firstShotAt < 0 ? "countdown" : endedAt >= 0 ? (now - endedAt < 1000 ? "match end" : "after the match")
+                : now - firstShotAt < 1000 ? "first opponent move" : "play";
             if (levelLoaded && !loadFrame) frames?.Add(now / 1000, now - last, stage, host.WorldDrawCalls, host.UiItemsDrawn);
             else frames?.Skip();
             last = now;
@@ -121,9 +123,9 @@ public static class GameProbe
         string line = $"game seconds={seconds:F0} peak-mib={PeakMiB():F1}";
         if (frames is { Count: > 0 })
         {
-            Print(line + " " + frames.Summary("first start-menu second", "countdown", "first opponent move", "play"));
+            Print(line + " " + frames.Summary("first start-menu second", "countdown", "first opponent move", "play", "match end"));
             foreach (var longest in frames.Longest(5)) Print(longest);
-            var inPlay = frames.CompiledIn("countdown", "first opponent move", "play");
+            var inPlay = frames.CompiledIn("countdown", "first opponent move", "play", "match end");
             if (inPlay.Count > 0) Print($"  compiled on the game thread in the match: {inPlay.Count} methods ({string.Join(", ", inPlay)})");
             return 0;
         }
