@@ -18,7 +18,8 @@ namespace Bench;
 /// <item>memory SECONDS: the start menu, then a match started through the UI manager and played by the opponent,
 /// for that long since launch at the game's own frame rate; prints the resident peak.</item>
 /// <item>frame: Level 1 in play (the opponent shooting), frames not paced and of a fixed length from a fixed seed,
-/// as a returning player sees it (no tutorial card); prints the mean frame time.</item>
+/// as a returning player sees it (no tutorial card); prints the mean frame time. PROBE_LEAVE_OUT leaves layers of the
+/// picture out, to time what each costs (<see cref="ProbeLeaveOut"/>).</item>
 /// <item>picture PREFIX [PLAY_FRAMES]: saves the start menu and a moment of play as pictures, the same from every
 /// build, for comparing what a change draws.</item>
 /// <item>hitches SECONDS: as memory, and prints the longest frames after the first level load, each with its phases
@@ -146,13 +147,25 @@ public static class GameProbe
         UIManager.Instance!.StartGame();
         for (int i = 0; i < 252; i++) engine.Frame(1f / 60f); // 3, 2, 1, GO
         for (int i = 0; i < 120; i++) engine.Frame(1f / 60f);
+        var leaveOut = ProbeLeaveOut.FromEnvironment();
+        leaveOut?.Apply(engine);
         const int measured = 600;
         var cpu = Process.GetCurrentProcess().TotalProcessorTime;
+        // each frame's own time too: its median and lower tenth shrug off the moments another process took the core
+        var each = new double[measured];
         var clock = Stopwatch.StartNew();
-        for (int i = 0; i < measured; i++) engine.Frame(1f / 60f);
+        for (int i = 0; i < measured; i++)
+        {
+            leaveOut?.Apply(engine);
+            long start = Stopwatch.GetTimestamp();
+            engine.Frame(1f / 60f);
+            each[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
         double ms = clock.Elapsed.TotalMilliseconds / measured;
+        Array.Sort(each);
         double cpuMs = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds / measured;
-        Print($"game frame-ms={ms:F3} cpu-ms={cpuMs:F3} draw-calls={host.WorldDrawCalls} ui-items={host.UiItemsDrawn} in-play={LevelManager.Instance?.IsGameOn == true}");
+        Print($"game frame-ms={ms:F3} cpu-ms={cpuMs:F3} median-ms={each[measured / 2]:F3} p10-ms={each[measured / 10]:F3} draw-calls={host.WorldDrawCalls} ui-items={host.UiItemsDrawn} in-play={LevelManager.Instance?.IsGameOn == true}" +
+              (leaveOut != null ? $" left-out={leaveOut.Description}" : ""));
         return 0;
     }
 

@@ -135,7 +135,8 @@ internal sealed unsafe class DesktopBackend : IPlatformBackend, IDisposable
     {
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            // a bare file name is saved in the working folder
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -12,16 +12,16 @@ namespace Platform.Desktop;
 /// </summary>
 internal sealed unsafe class WorldRenderer : IDisposable
 {
-    private static readonly Vec3 LightDirection = Vec3.Normalize(new Vec3(-0.35f, -1f, 0.45f));
+    internal static readonly Vec3 LightDirection = Vec3.Normalize(new Vec3(-0.35f, -1f, 0.45f));
 
     // the shapes' parts, smooth and coarse (few facets, for small pieces: a crowd, props)
     private readonly Dictionary<MeshShape, Mesh[]> _meshes = new(), _coarse = new();
     // each shape's parts in one mesh, for a renderer that colours them all alike: one draw instead of one a part
     private readonly Dictionary<MeshShape, Mesh> _wholes = new(), _coarseWholes = new();
     private readonly TextureCache _textures;
-    // one shader per kind of material, by ShaderIndex(textured, lit)
-    private readonly Shader[] _shaders = new Shader[4];
-    private readonly int[] _lightLocations = new int[4], _viewLocations = new int[4];
+    // one shader per kind of material, by ShaderIndex(textured, lit), and the batch's highlight shader
+    private readonly Shader[] _shaders = new Shader[5];
+    private readonly int[] _lightLocations = new int[5], _viewLocations = new int[5];
     private Vec3 _eye;
     private RlMaterial _material;
     private Texture2D _white;
@@ -33,7 +33,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private Rgba[] _bandColors = new Rgba[256];
 
     private readonly MeshBatch _batch = new();
-    private readonly Action<Mesh> _drawBatch;
+    private readonly Action<Mesh, BatchShading> _drawBatch;
 
     public WorldRenderer(TextureCache textures)
     {
@@ -76,8 +76,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private Shader ShaderFor(int i)
     {
         if (_shaders[i].Id != 0) return _shaders[i];
-        bool textured = i >= 2, lit = (i & 1) == 1;
-        var shader = Raylib.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment(textured, lit));
+        bool textured = i is 2 or 3, lit = i == HighlightShader || (i & 1) == 1;
+        var shader = Raylib.LoadShaderFromMemory(LitShader.Vertex,
+            i == HighlightShader ? LitShader.HighlightFragment : LitShader.Fragment(textured, lit));
         shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(shader, "matModel");
         shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(shader, "matNormal");
         _lightLocations[i] = Raylib.GetShaderLocation(shader, "lightDirection");
@@ -133,12 +134,14 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.DisableDepthMask();
         // just short of the far plane, where the cleared depth passes the test and no mesh is
         const float far = 0.99999f;
+        BeginPlain();
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(top.R, top.G, top.B, top.A); Rlgl.Vertex3f(-1, 1, far);
         Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, bottom.A); Rlgl.Vertex3f(-1, -1, far);
         Rlgl.Vertex3f(1, -1, far);
         Rlgl.Color4ub(top.R, top.G, top.B, top.A); Rlgl.Vertex3f(1, 1, far);
         Rlgl.End();
+        Raylib.EndShaderMode();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -147,6 +150,13 @@ internal sealed unsafe class WorldRenderer : IDisposable
         fixed (float* v = &view.M11) Rlgl.MultMatrixf(v);
         LastDrawCount++;
     }
+
+    /// <summary>
+    /// Untextured geometry drawn through the library's immediate mode (the sky, bands, rings, plain sprites): its
+    /// default shader would read the white texture for every fragment, the plain one gives the same pixels without.
+    /// Ends with <see cref="Raylib.EndShaderMode"/>, which draws what was gathered first.
+    /// </summary>
+    private void BeginPlain() => Raylib.BeginShaderMode(ShaderFor(ShaderIndex(textured: false, lit: false)));
 
     private static bool SkyColors(RenderWorld? world, out Color top, out Color bottom)
     {
@@ -218,11 +228,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
         var eye = camera.EyePosition;
         _eye = eye;
-        for (int t = 0; t < 2; t++)
-        {
-            int i = ShaderIndex(textured: t == 1, lit: true);
+        foreach (int i in LitShaders)
             if (_shaders[i].Id != 0) SetLightAndView(i);
-        }
+        _batch.Light(LightDirection, eye);
 
         _transparent.Clear();
         foreach (var r in world.Meshes)
@@ -242,10 +250,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         foreach (var r in _transparent) DrawMesh(r);
 
+        BeginPlain();
         foreach (var l in world.Lines) if (l.WouldDraw && Shown(l, shown)) DrawLine(l, eye);
         foreach (var s in world.Splines) if (s.WouldDraw && Shown(s, shown)) DrawSpline(s, eye);
         foreach (var t in world.Trails) if (t.WouldDraw && Shown(t, shown)) DrawTrail(t, eye);
         foreach (var o in world.Rings) if (o.WouldDraw && Shown(o, shown)) DrawRing(o);
+        Raylib.EndShaderMode();
         foreach (var s in world.Sprites) if (s.WouldDraw && Shown(s, shown)) DrawSprite(s, camera);
         foreach (var p in world.Particles) if (p.WouldDraw && Shown(p, shown)) DrawParticles(p, camera);
 
@@ -280,18 +290,30 @@ internal sealed unsafe class WorldRenderer : IDisposable
         for (int i = 0; i < parts.Length; i++) DrawPart(parts[i], r.MaterialFor(i)!, transform);
     }
 
-    /// <summary>The batch: its facets are already in the world and carry their colours.</summary>
-    private void DrawBatch(Mesh mesh)
+    /// <summary>
+    /// A mesh of the batch: its facets are already in the world and carry their colours, lit already unless the
+    /// lit shader draws them.
+    /// </summary>
+    private void DrawBatch(Mesh mesh, BatchShading shading)
     {
         ref var map = ref _material.Maps[(int)MaterialMapIndex.Albedo];
         map.Color = RaylibColor.From(Rgba.White);
         map.Texture = _white;
-        _material.Shader = ShaderFor(ShaderIndex(textured: false, lit: true));
+        _material.Shader = ShaderFor(shading switch
+        {
+            BatchShading.Baked => ShaderIndex(textured: false, lit: false),
+            BatchShading.Highlighted => HighlightShader,
+            _ => ShaderIndex(textured: false, lit: true),
+        });
         Raylib.DrawMesh(mesh, _material, Matrix4x4.Identity);
         LastDrawCount++;
     }
 
     private static int ShaderIndex(bool textured, bool lit) => (textured ? 2 : 0) + (lit ? 1 : 0);
+    // the batch's flat faces lit ahead but for their highlight
+    private const int HighlightShader = 4;
+    // the shaders that light: they are given the light and the eye each frame
+    private static readonly int[] LitShaders = { ShaderIndex(false, true), ShaderIndex(true, true), HighlightShader };
 
     private static bool OneMaterial(MeshRenderer r)
     {
@@ -477,6 +499,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
         var c = o.Position;
         var texture = s.sprite != null ? _textures.Get(s.sprite) : _white;
+        if (s.sprite == null) BeginPlain();
         var tint = RaylibColor.From(s.color);
         Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(DrawMode.Quads);
@@ -488,6 +511,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.TexCoord2f(1, 0); Rlgl.Vertex3f(b.X, b.Y, b.Z);
         Rlgl.End();
         Rlgl.SetTexture(0);
+        if (s.sprite == null) Raylib.EndShaderMode();
         LastDrawCount++;
     }
 

@@ -1,3 +1,5 @@
+using Platform.Desktop;
+
 namespace Platform.Tests.Desktop;
 
 public class MeshBatchWindowTests
@@ -56,5 +58,58 @@ public class MeshBatchWindowTests
         red.MaterialFor(0)!.Color = new Rgba(1, 0, 0, 0.5f);
         window.Frames(2);
         Assert.Equal(drawsTogether + 1, window.Host.WorldDrawCalls);
+    }
+
+    [WindowFact]
+    public void ABatchedBoxLitAheadShowsThePixelsTheLitShaderGivesItDrawnAloneHighlightIncluded()
+    {
+        MeshRenderer box = null!;
+        using var window = new PreviewWindow(_ =>
+            box = Piece("Table", MeshShape.Box, new Vec3(0, -0.25f, 0), new Rgba(0.25f, 0.55f, 0.4f), coarse: false), preview: false);
+        box.Owner.LocalScale = new Vec3(6f, 0.5f, 6f);
+        // the eye where the light's mirror image off the top's middle points, looking down at it: a highlight there
+        var toLight = -WorldRenderer.LightDirection;
+        var mirror = new Vec3(-toLight.X, toLight.Y, -toLight.Z);
+        var camera = Camera.Main!;
+        camera.Owner.LocalPosition = mirror * 9f;
+        camera.Owner.LocalEulerAngles = new Vec3(MathF.Asin(mirror.Y) * 180f / MathF.PI, MathF.Atan2(-mirror.X, -mirror.Z) * 180f / MathF.PI, 0);
+
+        window.Frames(3);
+        var batched = new Frame(window.Host.CaptureFrame(out int w, out int h), w, h);
+        // the same box with a white texture leaves the batch and is lit fragment by fragment
+        box.MaterialFor(0)!.Texture = Sprite.FromFunction("White", 1, 1, (_, _) => Rgba.White);
+        window.Frames(3);
+        var alone = new Frame(window.Host.CaptureFrame(out w, out h), w, h);
+
+        // points across the top, highlighted (the shader adds the highlight), and the sides facing the eye, which
+        // show none (lit wholly ahead)
+        var points = new List<(Vec3 At, Vec3 Normal)>();
+        var zSide = new Vec3(0, 0, MathF.Sign(camera.Owner.Position.Z));
+        var xSide = new Vec3(MathF.Sign(camera.Owner.Position.X), 0, 0);
+        for (int i = -4; i <= 4; i++)
+        for (int j = -4; j <= 4; j++)
+        {
+            points.Add((new Vec3(i * 0.65f, 0, j * 0.65f), Vec3.UnitY));
+            points.Add((new Vec3(i * 0.65f, -0.25f, 0) + zSide * 3f, zSide));
+            points.Add((new Vec3(0, -0.25f, j * 0.65f) + xSide * 3f, xSide));
+        }
+        float topLeast = 1, sidesMost = 0;
+        int compared = 0;
+        foreach (var (p, normal) in points)
+        {
+            var at = camera.WorldToScreenPoint(p);
+            int x = (int)at.X, y = (int)at.Y;
+            if (x < 2 || y < 2 || x >= w - 2 || y >= h - 2) continue;
+            compared++;
+            float highlight = LitShader.Highlight(normal, p, toLight, camera.EyePosition);
+            if (normal == Vec3.UnitY) topLeast = MathF.Min(topLeast, highlight);
+            else sidesMost = MathF.Max(sidesMost, highlight);
+            var (r1, g1, b1) = batched.At(x, y);
+            var (r2, g2, b2) = alone.At(x, y);
+            int difference = Math.Max(Math.Abs(r1 - r2), Math.Max(Math.Abs(g1 - g2), Math.Abs(b1 - b2)));
+            Assert.True(difference <= 3, $"at {p}: batched {(r1, g1, b1)}, alone {(r2, g2, b2)}");
+        }
+        Assert.True(compared > 100, $"{compared} points on screen");
+        Assert.True(topLeast > 8f / 255f && sidesMost < 0.5f / 255f, $"highlight: top from {topLeast}, sides up to {sidesMost}");
     }
 }
