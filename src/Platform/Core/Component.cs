@@ -139,7 +139,7 @@ public abstract class Component
     public void CallAfter<T>(float seconds, Action<T> callback, T state, bool realTime = false) where T : class
     {
         var engine = Engine.Current ?? throw new InvalidOperationException("No engine is running");
-        engine.Sequences.Call(this, seconds, realTime, callback, state, DelayedCall.With<T>.Invoke);
+        engine.Sequences.Call(this, seconds, realTime, callback, state, DelayedCall.WithState);
     }
 
     /// <summary>Removes this component at the end of the frame.</summary>

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Platform;
 
 /// <summary>How a pooled delayed call (see <see cref="Component.CallAfter(float, Action, bool)"/>) calls its delegate back.</summary>
@@ -6,14 +8,9 @@ internal static class DelayedCall
     public static readonly Action<Delegate, object?> Plain = static (callback, _) => ((Action)callback)();
 
     /// <summary>
-    /// Makes the caller for values of a kind ahead: the first delayed call with such a value would otherwise make it
-    /// (a delegate) in the middle of play.
+    /// Calls an <c>Action&lt;T&gt;</c> back with its value, for every reference type T: such a delegate takes its
+    /// value exactly as an <c>Action&lt;object&gt;</c> does, and the value is the T it was given with. One caller for
+    /// every kind, so the first delayed call with a value of a new kind makes no caller in the middle of play.
     /// </summary>
-    public static void Prepare<T>() where T : class =>
-        System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(With<T>).TypeHandle);
-
-    public static class With<T> where T : class
-    {
-        public static readonly Action<Delegate, object?> Invoke = static (callback, state) => ((Action<T>)callback)((T)state!);
-    }
+    public static readonly Action<Delegate, object?> WithState = static (callback, state) => Unsafe.As<Action<object?>>(callback)(state);
 }

@@ -21,7 +21,6 @@ public sealed class FeedbackPlayer : Component
     protected override void OnCreate()
     {
         _startEffect = StartEffect;
-        DelayedCall.Prepare<FeedbackEffect>();
         for (int i = 0; i < effects.Count; i++) effects[i].Prepare(this);
     }
 

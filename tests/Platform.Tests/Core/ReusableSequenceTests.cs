@@ -116,13 +116,21 @@ public class ReusableSequenceTests
         host.Step(3);
         Assert.Equal(2, s.Journal.Count);
 
+        // a value of a kind no delayed call has carried before (this test's own) makes nothing either
+        var first = new FirstKind();
+        Action<FirstKind> seen = _ => s.Journal.Add("first kind");
         long before = GC.GetAllocatedBytesForCurrentThread();
+        s.CallAfter(0.1f, seen, first);
+        host.Step(2);
         for (int i = 0; i < 10; i++)
         {
             s.CallAfter(0.1f, noted, "again");
             host.Step(2);
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal(12, s.Journal.Count);
+        Assert.Equal(13, s.Journal.Count);
+        Assert.Equal("first kind", s.Journal[2]);
     }
+
+    private sealed class FirstKind;
 }
