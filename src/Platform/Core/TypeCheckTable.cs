@@ -9,29 +9,35 @@ namespace Platform;
 /// </summary>
 public static class TypeCheckTable
 {
-    // enough distinct pairs to take the table to its largest size (the doublings stop there)
-    private const int Sources = 800;
-    private const int Targets = 40;
+    // Array shapes of a few built-in types: cheap to make, where walking a whole assembly's types would load
+    // thousands of types that are never used again (about 4 MiB). 12 elements x 6 shapes = 72 types, so about
+    // 5,000 distinct pairs: more than twice what takes the table to its largest size.
+    private static readonly Type[] Elements =
+    [
+        typeof(object), typeof(string), typeof(bool), typeof(byte), typeof(char), typeof(short),
+        typeof(int), typeof(long), typeof(float), typeof(double), typeof(decimal), typeof(IntPtr),
+    ];
+    private const int Shapes = 6;
     private static int _filled;
 
-    /// <summary>Fills the table once per process; later calls return at once. Takes a few tens of milliseconds.</summary>
+    /// <summary>Fills the table once per process; later calls return at once. Takes about a millisecond.</summary>
     public static void Fill()
     {
         if (Interlocked.Exchange(ref _filled, 1) == 1) return;
-        Type[] types;
-        try { types = typeof(object).Assembly.GetTypes(); }
-        catch (System.Reflection.ReflectionTypeLoadException e) { types = Array.FindAll(e.Types, t => t != null)!; }
-        var sources = new List<Type>(Sources);
-        var targets = new List<Type>(Targets);
-        foreach (var type in types)
+        var types = new Type[Elements.Length * Shapes];
+        int n = 0;
+        foreach (var element in Elements)
         {
-            if (type.IsGenericTypeDefinition || type.IsPointer || type.IsByRef) continue;
-            if (sources.Count < Sources) sources.Add(type);
-            if (targets.Count < Targets && (type.IsInterface || !type.IsSealed)) targets.Add(type);
-            if (sources.Count == Sources && targets.Count == Targets) break;
+            var vector = element.MakeArrayType();
+            types[n++] = element;
+            types[n++] = vector;
+            types[n++] = vector.MakeArrayType();
+            types[n++] = element.MakeArrayType(1);
+            types[n++] = element.MakeArrayType(2);
+            types[n++] = element.MakeArrayType(3);
         }
-        foreach (var target in targets)
-            foreach (var source in sources)
+        foreach (var target in types)
+            foreach (var source in types)
                 _ = target.IsAssignableFrom(source);
     }
 }
