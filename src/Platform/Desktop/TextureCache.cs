@@ -7,6 +7,23 @@ internal sealed class TextureCache : IDisposable
 {
     private readonly Dictionary<Sprite, (Texture2D Texture, int Version)> _textures = new(ReferenceEqualityComparer.Instance);
 
+    /// <summary>The sprite's texture, or false when it is not ready to draw this frame (<see cref="Sprite.IsReadyToDraw"/>).</summary>
+    public bool TryGet(Sprite sprite, out Texture2D texture)
+    {
+        if (_textures.TryGetValue(sprite, out var entry) && entry.Version == sprite.Version)
+        {
+            texture = entry.Texture;
+            return true;
+        }
+        if (!sprite.IsReadyToDraw())
+        {
+            texture = default;
+            return false;
+        }
+        texture = Get(sprite);
+        return true;
+    }
+
     public unsafe Texture2D Get(Sprite sprite)
     {
         if (_textures.TryGetValue(sprite, out var entry))

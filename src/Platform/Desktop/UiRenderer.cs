@@ -86,7 +86,7 @@ internal sealed class UiRenderer
             DrawRect(ref plain);
             return;
         }
-        var texture = _textures.Get(item.Sprite);
+        if (!_textures.TryGet(item.Sprite, out var texture)) return;
         var rect = Begin(ref item, out bool pushed);
         var tint = RaylibColor.From(item.Color);
         float tw = texture.Width, th = texture.Height;

@@ -484,6 +484,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     private void DrawSprite(SpriteRenderer s, Camera camera)
     {
+        var texture = _white;
+        if (s.sprite != null && !_textures.TryGet(s.sprite, out texture)) return;
         var o = s.Owner;
         Vec3 right, up;
         var scale = o.LossyScale;
@@ -498,7 +500,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
             up = o.Up * (s.size.Y * scale.Y * 0.5f);
         }
         var c = o.Position;
-        var texture = s.sprite != null ? _textures.Get(s.sprite) : _white;
         if (s.sprite == null) BeginPlain();
         var tint = RaylibColor.From(s.color);
         Rlgl.SetTexture(texture.Id);

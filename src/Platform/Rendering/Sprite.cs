@@ -4,12 +4,16 @@ namespace Platform;
 /// An image made in code (the game ships no image files): RGBA pixels, row by row from the top.
 /// The window uploads it as a texture the first time it is drawn. A sprite painted by a function is painted when
 /// its pixels are first needed, or ahead of that by <see cref="SpritePainting"/> in the window, so that building a
-/// scene never paints images nobody sees yet.
+/// scene never paints images nobody sees yet. Art of screens a run may never open is painted only when first shown
+/// (<see cref="IsReadyToDraw"/>), so that its pixels are not held from the start.
 /// </summary>
 public sealed class Sprite
 {
     private Func<float, float, Rgba>? _painter;
     private byte[]? _pixels;
+    private readonly bool _paintedWhenShown;
+    private bool _handedToPainter;
+    private volatile bool _failedAhead;
 
     public Sprite(string name, int width, int height, byte[] pixels)
     {
@@ -20,7 +24,7 @@ public sealed class Sprite
         _pixels = pixels;
     }
 
-    private Sprite(string name, int width, int height, Func<float, float, Rgba> painter)
+    private Sprite(string name, int width, int height, Func<float, float, Rgba> painter, bool paintAhead)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
@@ -28,7 +32,8 @@ public sealed class Sprite
         Width = width;
         Height = height;
         _painter = painter;
-        SpritePainting.Queue(this);
+        _paintedWhenShown = !paintAhead;
+        if (paintAhead) SpritePainting.Queue(this);
     }
 
     public string Name { get; }
@@ -68,6 +73,26 @@ public sealed class Sprite
         }
     }
 
+    /// <summary>
+    /// Whether a frame may draw the sprite now (drawing reads <see cref="Pixels"/>). A sprite painted when first
+    /// shown, asked for while a worker paints ahead, is handed to that worker and false is returned until it is
+    /// done: the screen that first shows it does not stop to paint, and it shows a frame or two later, while the
+    /// screen fades in. Every other sprite is ready (painted by the caller if it has to be), and so is one the worker
+    /// failed to paint: the caller paints it again and meets the fault.
+    /// </summary>
+    public bool IsReadyToDraw()
+    {
+        if (!_paintedWhenShown || IsPainted || _failedAhead || !SpritePainting.IsPaintingAhead) return true;
+        if (!_handedToPainter)
+        {
+            _handedToPainter = true;
+            SpritePainting.Queue(this);
+        }
+        return false;
+    }
+
+    internal void FailedAhead() => _failedAhead = true;
+
     /// <summary>Bumped when the pixels change, so the window uploads them again.</summary>
     public int Version { get; private set; }
     public void MarkChanged() => Version++;
@@ -75,9 +100,10 @@ public sealed class Sprite
     /// <summary>
     /// A sprite whose pixels come from a function of (u, v) in 0..1, v down, painted when first needed. The function
     /// may be called on a worker thread (one sprite at a time, never two at once), so it reads only what it was given.
+    /// Without <paramref name="paintAhead"/> it is painted only once something shows it (<see cref="IsReadyToDraw"/>).
     /// </summary>
-    public static Sprite FromFunction(string name, int width, int height, Func<float, float, Rgba> pixel) =>
-        new(name, width, height, pixel);
+    public static Sprite FromFunction(string name, int width, int height, Func<float, float, Rgba> pixel, bool paintAhead = true) =>
+        new(name, width, height, pixel, paintAhead);
 
     /// <summary>A white disc with a soft edge, to be tinted.</summary>
     public static Sprite Circle(string name = "Circle", int size = 64) => FromFunction(name, size, size, (u, v) =>

@@ -9,7 +9,8 @@ namespace Platform;
 public static class SpritePainting
 {
     internal static readonly object Gate = new();
-    private static readonly Queue<Sprite> Pending = new();
+    // sized for every sprite of the game: a sprite first shown in play is handed over without growing it
+    private static readonly Queue<Sprite> Pending = new(64);
     private static Thread? _worker;
 
     /// <summary>Whether a worker paints ahead (without one, sprites are painted only when first needed).</summary>
@@ -53,6 +54,7 @@ public static class SpritePainting
             catch (Exception e)
             {
                 // the frame that first needs it paints it again and meets the fault there
+                next.FailedAhead();
                 Log.Warning($"Sprite '{next.Name}' could not be painted ahead: {e.Message}");
             }
         }

@@ -17,13 +17,14 @@ internal struct IconPainter
 
     public delegate void Paint(Vec2 p, ref IconPainter painter);
 
-    public static Sprite Draw(string name, int size, Paint paint) =>
+    /// <summary>An icon painted ahead, or, without <paramref name="paintAhead"/>, when something first shows it.</summary>
+    public static Sprite Draw(string name, int size, bool paintAhead, Paint paint) =>
         Sprite.FromFunction(name, size, size, (u, v) =>
         {
             var painter = new IconPainter(2f / size);
             paint(new Vec2(u * 2f - 1f, 1f - v * 2f), ref painter);
             return painter._color;
-        });
+        }, paintAhead);
 
     /// <summary>Lays a colour over what is painted so far wherever the distance is negative.</summary>
     public void Fill(float distance, Rgba color)

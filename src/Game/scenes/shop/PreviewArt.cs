@@ -4,7 +4,8 @@ namespace DiscDuel.Scenes.Shop;
 
 /// <summary>
 /// The sample player's pictures, painted once: a round body in white and greys (tinted by the skin colour), its
-/// face awake and knocked out, and a glove for the hand that holds the weapon.
+/// face awake and knocked out, and a glove for the hand that holds the weapon. Painted when the shop first shows
+/// them, not ahead.
 /// </summary>
 internal static class PreviewArt
 {
@@ -24,7 +25,7 @@ internal static class PreviewArt
         MathF.Min(Circle(p, new Vec2(-0.3f, -0.8f), 0.17f), Circle(p, new Vec2(0.3f, -0.8f), 0.17f)));
 
     /// <summary>The body: white where the skin colour shows as it is, grey where it is shaded.</summary>
-    public static Sprite Body => _body ??= Draw("Preview Body", Size, (Vec2 p, ref IconPainter i) =>
+    public static Sprite Body => _body ??= Draw("Preview Body", Size, paintAhead: false, (Vec2 p, ref IconPainter i) =>
     {
         float body = BodyShape(p);
         i.Fill(body, Outline);
@@ -34,10 +35,10 @@ internal static class PreviewArt
     });
 
     /// <summary>The body's outline filled plain, for the flash of a hit.</summary>
-    public static Sprite Silhouette => _silhouette ??= Draw("Preview Silhouette", Size, (Vec2 p, ref IconPainter i) =>
+    public static Sprite Silhouette => _silhouette ??= Draw("Preview Silhouette", Size, paintAhead: false, (Vec2 p, ref IconPainter i) =>
         i.Fill(BodyShape(p), Palette.White));
 
-    public static Sprite Face => _face ??= Draw("Preview Face", Size, (Vec2 p, ref IconPainter i) =>
+    public static Sprite Face => _face ??= Draw("Preview Face", Size, paintAhead: false, (Vec2 p, ref IconPainter i) =>
     {
         foreach (float x in EyesX)
         {
@@ -49,7 +50,7 @@ internal static class PreviewArt
         i.Fill(MathF.Max(Ring(p, new Vec2(0, 0.14f), 0.14f, 0.028f), p.Y - 0.1f), Eye);
     });
 
-    public static Sprite KnockedOut => _knockedOut ??= Draw("Preview Knocked Out", Size, (Vec2 p, ref IconPainter i) =>
+    public static Sprite KnockedOut => _knockedOut ??= Draw("Preview Knocked Out", Size, paintAhead: false, (Vec2 p, ref IconPainter i) =>
     {
         foreach (float x in EyesX)
         {
@@ -59,7 +60,7 @@ internal static class PreviewArt
         i.Fill(Segment(p, new Vec2(-0.12f, 0.04f), new Vec2(0.12f, 0.04f), 0.028f), Eye);
     });
 
-    public static Sprite Glove => _glove ??= Draw("Preview Glove", 128, (Vec2 p, ref IconPainter i) =>
+    public static Sprite Glove => _glove ??= Draw("Preview Glove", 128, paintAhead: false, (Vec2 p, ref IconPainter i) =>
     {
         i.Fill(Circle(p, Vec2.Zero, 0.9f), Outline);
         i.Fill(Circle(p, Vec2.Zero, 0.76f), Palette.White);
