@@ -36,7 +36,7 @@ public static class GameProbe
     public static int Run(string[] args)
     {
         // the clock starts at the launch of the process, not at this call
-        var launched = Process.GetCurrentProcess().StartTime;
+        var launched = LaunchTime();
         _sinceLaunch = Stopwatch.StartNew();
         _beforeMain = (DateTime.Now - launched).TotalMilliseconds;
         string mode = args.Length > 0 ? args[0] : "startup";
@@ -71,6 +71,37 @@ public static class GameProbe
             _ => throw new ArgumentException("unknown probe mode " + mode),
         };
     }
+
+    /// <summary>
+    /// When the process was launched, read from the system's process table on Linux: the process library (which
+    /// the game itself never loads) would otherwise add its assemblies and types to every figure of the probe.
+    /// </summary>
+    private static DateTime LaunchTime()
+    {
+        if (OperatingSystem.IsLinux())
+        {
+            try
+            {
+                // the fields after the command's name, from the third: the 22nd is the start in clock ticks after boot
+                string stat = File.ReadAllText("/proc/self/stat");
+                var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+                double startedAfterBoot = long.Parse(fields[22 - 3], CultureInfo.InvariantCulture) / (double)ClockTicksPerSecond;
+                double upFor = double.Parse(File.ReadAllText("/proc/uptime").Split(' ')[0], CultureInfo.InvariantCulture);
+                return DateTime.Now - TimeSpan.FromSeconds(upFor - startedAfterBoot);
+            }
+            catch (Exception e) when (e is IOException or FormatException or IndexOutOfRangeException or UnauthorizedAccessException)
+            {
+                // read below
+            }
+        }
+        return ProcessStartTime();
+    }
+
+    // the kernel's fixed tick for process times (USER_HZ), the same on every Linux system the game runs on
+    private const int ClockTicksPerSecond = 100;
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static DateTime ProcessStartTime() => Process.GetCurrentProcess().StartTime;
 
     /// <summary>Also says where the time went: before the entry point, opening the window, each frame.</summary>
     private static int Startup(DesktopHost host)
