@@ -10,11 +10,6 @@ internal sealed class TextureCache : IDisposable
     /// <summary>The sprite's texture, or false when it is not ready to draw this frame (<see cref="Sprite.IsReadyToDraw"/>).</summary>
     public bool TryGet(Sprite sprite, out Texture2D texture)
     {
-        if (_textures.TryGetValue(sprite, out var entry) && entry.Version == sprite.Version)
-        {
-            texture = entry.Texture;
-            return true;
-        }
         if (!sprite.IsReadyToDraw())
         {
             texture = default;

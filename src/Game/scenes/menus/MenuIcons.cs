@@ -15,7 +15,7 @@ internal static class MenuIcons
     private static readonly Rgba Ink = Rgba.White;
 
     /// <summary>Two players side by side: a match against a friend.</summary>
-    public static Sprite TwoPlayers => Cached("Icon Two Players", StartMenuArt, (Vec2 p, ref IconPainter i) =>
+    public static Sprite TwoPlayers => Icon("Icon Two Players", Size, PaintedAhead, (Vec2 p, ref IconPainter i) =>
     {
         for (int side = -1; side <= 1; side += 2)
         {
@@ -25,7 +25,7 @@ internal static class MenuIcons
     });
 
     /// <summary>A loudspeaker with two waves: the sound effects.</summary>
-    public static Sprite Speaker => Cached("Icon Speaker", OtherScreensArt, (Vec2 p, ref IconPainter i) =>
+    public static Sprite Speaker => Icon("Icon Speaker", Size, PaintedWhenShown, (Vec2 p, ref IconPainter i) =>
     {
         i.Fill(Box(p, new Vec2(-0.5f, 0), new Vec2(0.17f, 0.22f), 0.05f), Ink);
         i.Fill(Triangle(p, new Vec2(-0.42f, 0.22f), new Vec2(0.02f, 0.6f), new Vec2(0.02f, -0.6f)), Ink);
@@ -35,7 +35,7 @@ internal static class MenuIcons
     });
 
     /// <summary>Two beamed notes: the music.</summary>
-    public static Sprite Note => Cached("Icon Note", OtherScreensArt, (Vec2 p, ref IconPainter i) =>
+    public static Sprite Note => Icon("Icon Note", Size, PaintedWhenShown, (Vec2 p, ref IconPainter i) =>
     {
         i.Fill(Circle(p, new Vec2(-0.42f, -0.48f), 0.22f), Ink);
         i.Fill(Circle(p, new Vec2(0.4f, -0.34f), 0.22f), Ink);
@@ -45,7 +45,7 @@ internal static class MenuIcons
     });
 
     /// <summary>A phone with shake marks: the haptic nudge.</summary>
-    public static Sprite Phone => Cached("Icon Phone", OtherScreensArt, (Vec2 p, ref IconPainter i) =>
+    public static Sprite Phone => Icon("Icon Phone", Size, PaintedWhenShown, (Vec2 p, ref IconPainter i) =>
     {
         i.Fill(MathF.Abs(Box(p, Vec2.Zero, new Vec2(0.26f, 0.52f), 0.1f)) - 0.065f, Ink);
         i.Fill(Circle(p, new Vec2(0, -0.36f), 0.06f), Ink);
@@ -57,7 +57,7 @@ internal static class MenuIcons
     });
 
     /// <summary>A drop: the blood effects.</summary>
-    public static Sprite Drop => Cached("Icon Drop", OtherScreensArt, (Vec2 p, ref IconPainter i) =>
+    public static Sprite Drop => Icon("Icon Drop", Size, PaintedWhenShown, (Vec2 p, ref IconPainter i) =>
     {
         float body = MathF.Min(Circle(p, new Vec2(0, -0.22f), 0.44f),
             Triangle(p, new Vec2(-0.38f, 0.0f), new Vec2(0.38f, 0.0f), new Vec2(0, 0.78f)));
@@ -65,7 +65,7 @@ internal static class MenuIcons
     });
 
     /// <summary>A gauge with its needle: the opponent's difficulty.</summary>
-    public static Sprite Gauge => Cached("Icon Gauge", OtherScreensArt, (Vec2 p, ref IconPainter i) =>
+    public static Sprite Gauge => Icon("Icon Gauge", Size, PaintedWhenShown, (Vec2 p, ref IconPainter i) =>
     {
         i.Fill(MathF.Max(Ring(p, new Vec2(0, -0.2f), 0.6f, 0.1f), -(p.Y + 0.2f)), Ink);
         i.Fill(Segment(p, new Vec2(0, -0.2f), new Vec2(0.34f, 0.26f), 0.08f), Ink);
@@ -73,7 +73,7 @@ internal static class MenuIcons
     });
 
     /// <summary>A cog wheel: the settings.</summary>
-    public static Sprite Gear => Cached("Icon Gear", StartMenuArt, (Vec2 p, ref IconPainter i) =>
+    public static Sprite Gear => Icon("Icon Gear", Size, PaintedAhead, (Vec2 p, ref IconPainter i) =>
     {
         float wheel = Circle(p, Vec2.Zero, 0.5f);
         for (int t = 0; t < 8; t++)
@@ -82,7 +82,7 @@ internal static class MenuIcons
     });
 
     /// <summary>The power sign: quit.</summary>
-    public static Sprite Power => Cached("Icon Power", StartMenuArt, (Vec2 p, ref IconPainter i) =>
+    public static Sprite Power => Icon("Icon Power", Size, PaintedAhead, (Vec2 p, ref IconPainter i) =>
     {
         float ring = Ring(p, new Vec2(0, -0.08f), 0.5f, 0.1f);
         i.Fill(MathF.Max(ring, -Box(p, new Vec2(0, 0.45f), new Vec2(0.24f, 0.5f))), Ink);
@@ -90,7 +90,7 @@ internal static class MenuIcons
     });
 
     /// <summary>A shopping bag with its handle: the shop.</summary>
-    public static Sprite Bag => Cached("Icon Bag", StartMenuArt, (Vec2 p, ref IconPainter i) =>
+    public static Sprite Bag => Icon("Icon Bag", Size, PaintedAhead, (Vec2 p, ref IconPainter i) =>
     {
         i.Fill(Box(p, new Vec2(0, -0.2f), new Vec2(0.5f, 0.42f), 0.1f), Ink);
         i.Fill(MathF.Max(Ring(p, new Vec2(0, 0.26f), 0.26f, 0.07f), -(p.Y - 0.2f)), Ink);
@@ -101,18 +101,5 @@ internal static class MenuIcons
     {
         var q = p - centre;
         return MathF.Max(Ring(p, centre, radius, 0.07f), MathF.Abs(q.Y) - q.X * 1.1f);
-    }
-
-    // the start menu's icons are painted ahead, to be there in its first frame; the rest are painted when first
-    // shown, as their screen fades in, so that a run that never opens it never holds their pixels
-    private const bool StartMenuArt = true, OtherScreensArt = false;
-
-    private static Sprite Cached(string name, bool paintAhead, Paint paint)
-    {
-        lock (Cache)
-        {
-            if (!Cache.TryGetValue(name, out var sprite)) Cache[name] = sprite = Draw(name, Size, paintAhead, paint);
-            return sprite;
-        }
     }
 }

@@ -17,6 +17,22 @@ internal struct IconPainter
 
     public delegate void Paint(Vec2 p, ref IconPainter painter);
 
+    // the start menu's icons are painted ahead, to be there in its first frame; the rest are painted when first
+    // shown, as their screen fades in, so that a run that never opens it never holds their pixels
+    public const bool PaintedAhead = true, PaintedWhenShown = false;
+
+    private static readonly Dictionary<string, Sprite> Icons = new();
+
+    /// <summary>The icon of this name, painted once and shared by every screen that shows it.</summary>
+    public static Sprite Icon(string name, int size, bool paintAhead, Paint paint)
+    {
+        lock (Icons)
+        {
+            if (!Icons.TryGetValue(name, out var sprite)) Icons[name] = sprite = Draw(name, size, paintAhead, paint);
+            return sprite;
+        }
+    }
+
     /// <summary>An icon painted ahead, or, without <paramref name="paintAhead"/>, when something first shows it.</summary>
     public static Sprite Draw(string name, int size, bool paintAhead, Paint paint) =>
         Sprite.FromFunction(name, size, size, (u, v) =>
