@@ -137,13 +137,7 @@ public class SwitchingTests
             return allocated;
         }
         Rain(); // the process's own first-time work (code, shared tables) out of the way
-        // A reserve the world lacks shows in every fresh world. In a process that has run many other tests first,
-        // an odd fresh world still makes a few KB inside the library's own step (about one full run in ten, never
-        // with this test alone), so up to three fresh worlds are rained on and one must make nothing.
-        var measured = new List<long>();
-        do measured.Add(Rain());
-        while (measured[^1] != 0 && measured.Count < 3);
-        Assert.True(measured[^1] == 0, "bytes made in each fresh world: " + string.Join(", ", measured));
+        Assert.Equal(0, Rain());
     }
 
     [Fact]
